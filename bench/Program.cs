@@ -1,0 +1,26 @@
+using System.Reflection;
+using GlimVolt.Bench;
+
+// Every IBench in this assembly is a command: `dotnet run -c Release --project bench -- NAME`.
+var benches = Assembly.GetExecutingAssembly().GetTypes()
+    .Where(t => typeof(IBench).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
+    .Select(t => (IBench)Activator.CreateInstance(t)!)
+    .OrderBy(b => b.Name, StringComparer.Ordinal)
+    .ToList();
+
+if (args.Length == 0 || args[0] is "-h" or "--help")
+{
+    Console.WriteLine("usage: bench NAME [NAME ...] | all");
+    Console.WriteLine("benches: " + string.Join(", ", benches.Select(b => b.Name)));
+    return args.Length == 0 ? 1 : 0;
+}
+
+var chosen = args[0] == "all" ? benches : benches.Where(b => args.Contains(b.Name)).ToList();
+var unknown = args.Where(a => a != "all" && benches.All(b => b.Name != a)).ToList();
+if (unknown.Count > 0)
+{
+    Console.Error.WriteLine($"unknown bench: {string.Join(", ", unknown)} (known: {string.Join(", ", benches.Select(b => b.Name))})");
+    return 2;
+}
+foreach (var b in chosen) Console.WriteLine(b.Run());
+return 0;

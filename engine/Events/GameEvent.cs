@@ -1,0 +1,82 @@
+namespace GlimVolt.Engine;
+
+/// <summary>An event without arguments: callbacks run in subscription order; see <see cref="CallbackList{T}"/>.</summary>
+public sealed class GameEvent
+{
+    private CallbackList<Action> _list;
+
+    public int SubscriberCount => _list.Count;
+
+    public void Subscribe(Action callback) => _list.Add(callback);
+
+    public bool Unsubscribe(Action callback) => _list.Remove(callback);
+
+    public void Clear() => _list.Clear();
+
+    public void Raise()
+    {
+        var (items, count) = _list.BeginRaise();
+        try
+        {
+            for (int i = 0; i < count; i++) items![i]();
+        }
+        finally
+        {
+            _list.EndRaise(items);
+        }
+    }
+}
+
+/// <summary>An event with one argument.</summary>
+public sealed class GameEvent<T>
+{
+    private CallbackList<Action<T>> _list;
+
+    public int SubscriberCount => _list.Count;
+
+    public void Subscribe(Action<T> callback) => _list.Add(callback);
+
+    public bool Unsubscribe(Action<T> callback) => _list.Remove(callback);
+
+    public void Clear() => _list.Clear();
+
+    public void Raise(T arg)
+    {
+        var (items, count) = _list.BeginRaise();
+        try
+        {
+            for (int i = 0; i < count; i++) items![i](arg);
+        }
+        finally
+        {
+            _list.EndRaise(items);
+        }
+    }
+}
+
+/// <summary>An event with two arguments.</summary>
+public sealed class GameEvent<T1, T2>
+{
+    private CallbackList<Action<T1, T2>> _list;
+
+    public int SubscriberCount => _list.Count;
+
+    public void Subscribe(Action<T1, T2> callback) => _list.Add(callback);
+
+    public bool Unsubscribe(Action<T1, T2> callback) => _list.Remove(callback);
+
+    public void Clear() => _list.Clear();
+
+    public void Raise(T1 a, T2 b)
+    {
+        var (items, count) = _list.BeginRaise();
+        try
+        {
+            for (int i = 0; i < count; i++) items![i](a, b);
+        }
+        finally
+        {
+            _list.EndRaise(items);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace GlimVolt.Engine;
+
+/// <summary>
+/// Where the input of a frame comes from: the window's mouse and keyboard, or a script in tests
+/// and bots. Sampled once at the start of each frame. Screen positions are in pixels with the
+/// origin at the bottom-left corner (y grows upwards).
+/// </summary>
+public interface IInputSource
+{
+    /// <summary>Window size in pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    /// <summary>Pixels per inch of the screen.</summary>
+    float Dpi { get; }
+
+    Vector2 PointerPosition { get; }
+
+    /// <summary>Whether the pointer (primary button or finger) is held at sampling time.</summary>
+    bool PointerHeld { get; }
+
+    bool IsKeyHeld(Key key);
+}

@@ -1,0 +1,10 @@
+namespace GlimVolt.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace GlimVolt.Engine;
+
+/// <summary>What a UI draw command paints.</summary>
+public enum UiDrawKind
+{
+    /// <summary>A filled rectangle, optionally with rounded corners, optionally cut by a fill amount.</summary>
+    Rect,
+
+    /// <summary>Text laid out inside the rectangle.</summary>
+    Text,
+}
+
+public enum UiTextAlign
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}
+
+/// <summary>How an image is cut by its fill amount.</summary>
+public enum UiFillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}
+
+/// <summary>
+/// One thing for the window to paint on the canvas layer, in back-to-front order. Rectangles are in
+/// window pixels with the origin at the top-left corner (as the window draws), already scaled and
+/// offset; <see cref="Rotation"/> turns the rectangle about <see cref="Pivot"/> (a point inside it, in pixels).
+/// </summary>
+public struct UiDrawCommand
+{
+    public UiDrawKind Kind;
+    public float X, Y, Width, Height;
+    public float Rotation;
+    public Vector2 Pivot;
+    public Color Color;
+
+    /// <summary>Corner radius in pixels (0 for square corners).</summary>
+    public float CornerRadius;
+
+    /// <summary>Optional outline, drawn inside the rectangle; width 0 for none.</summary>
+    public float OutlineWidth;
+    public Color OutlineColor;
+
+    public UiFillMethod FillMethod;
+    public float FillAmount;
+
+    /// <summary>For horizontal fills, 0 fills from the left; for vertical, 0 fills from the bottom.</summary>
+    public int FillOrigin;
+
+    public string? Text;
+    public float FontSize;
+    public UiTextAlign Align;
+
+    /// <summary>How many characters of <see cref="Text"/> show; -1 for all.</summary>
+    public int VisibleCharacters;
+}
