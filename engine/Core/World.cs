@@ -65,6 +65,8 @@ public sealed partial class World
         Time.BeginFrame(unscaledDeltaTime);
         _phases.SampleInput();
 
+        // New components start before their first fixed step as well as before their first update.
+        _loop.StartPending();
         int steps = Time.TakeFixedSteps();
         for (int i = 0; i < steps; i++)
         {
