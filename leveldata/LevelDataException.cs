@@ -1,0 +1,13 @@
+namespace TwistLoopEditor;
+
+/// <summary>A grid level file that cannot be used; the message names the file and the problem.</summary>
+public sealed class LevelDataException : Exception
+{
+    public LevelDataException(string message) : base(message)
+    {
+    }
+
+    public LevelDataException(string message, Exception inner) : base(message, inner)
+    {
+    }
+}

@@ -1,0 +1,25 @@
+namespace TwistLoopEditor;
+
+/// <summary>
+/// A grid level: <see cref="ROW"/> tiles along x by <see cref="COL"/> tiles along y. The tile in
+/// column x (left to right) and line y (bottom to top) is entry y * ROW + x of <see cref="types"/>.
+/// </summary>
+public sealed class TLLevelData
+{
+    public List<Cell> types = new();
+    public int BodyPartNumber;
+    public int ROW;
+    public int COL;
+
+    /// <summary>Takes a new list holding the given tiles (the same tile records, in the same order) and the counts.</summary>
+    public void SetData(List<Cell> types, int bodyPartNum, int row, int col)
+    {
+        this.types = new List<Cell>(types);
+        BodyPartNumber = bodyPartNum;
+        ROW = row;
+        COL = col;
+    }
+
+    /// <summary>The tile at column x, line y.</summary>
+    public Cell At(int x, int y) => types[y * ROW + x];
+}
