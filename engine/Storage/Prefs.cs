@@ -3,8 +3,8 @@ namespace GlimVolt.Engine;
 /// <summary>
 /// The preference store for game code: <c>Prefs.GetInt("zyt_CoinAmount", 0)</c>. Acts on
 /// <see cref="Store"/>, a settable static (preferences outlive worlds and scenes); it starts as an
-/// in-memory store, <see cref="Storage.Open"/> points it at the data folder, and tests swap it with
-/// <see cref="Storage.Use"/>. Changes are written by <see cref="Save"/>, which the app calls on exit
+/// in-memory store, <see cref="GameStorage.Open"/> points it at the data folder, and tests swap it with
+/// <see cref="GameStorage.Use"/>. Changes are written by <see cref="Save"/>, which the app calls on exit
 /// and <see cref="PrefsAutosave"/> calls shortly after each change.
 /// </summary>
 public static class Prefs

@@ -8,7 +8,7 @@ namespace GlimVolt.Engine;
 /// </summary>
 public abstract class StorageArea
 {
-    private protected StorageArea()
+    internal StorageArea()
     {
     }
 

@@ -5,7 +5,7 @@ namespace GlimVolt.Engine;
 /// <see cref="Files"/>. All three start in memory, so nothing touches the disk until the app opens
 /// the data folder with <see cref="Open"/>.
 /// </summary>
-public static class Storage
+public static class GameStorage
 {
     public static SaveStore Saves { get; set; } = new(new MemoryArea());
 
