@@ -1,0 +1,60 @@
+namespace GlimVolt.Engine;
+
+/// <summary>
+/// Plain files under the "GameData" folder of the data folder, for components that keep their own
+/// file formats. Paths are relative to that folder ('/'-separated, see <see cref="StoragePath"/>);
+/// one that could leave it is refused with an error. Writes are atomic (old or new content, never a
+/// mix); failures are logged and reported as false.
+/// </summary>
+public sealed class PersistentFiles
+{
+    public const string FolderName = "GameData";
+
+    private readonly StorageArea _area;
+
+    public PersistentFiles(StorageArea area) => _area = area;
+
+    /// <summary>The folder the files live in.</summary>
+    public string FolderPath => _area.Describe(FolderName);
+
+    public bool TryReadBytes(string path, out byte[] bytes)
+    {
+        bytes = Array.Empty<byte>();
+        return TryName(path, out string name) && _area.TryRead(name, out bytes) == ReadOutcome.Read;
+    }
+
+    public bool WriteBytes(string path, ReadOnlySpan<byte> bytes) =>
+        TryName(path, out string name) && _area.WriteAtomic(name, bytes, backupName: null);
+
+    public bool Exists(string path) => TryName(path, out string name) && _area.Exists(name);
+
+    /// <summary>Deletes the file; true when it is gone (also when there was none).</summary>
+    public bool Delete(string path) => TryName(path, out string name) && _area.Delete(name);
+
+    /// <summary>The files directly inside <paramref name="folder"/> ("" for the top), as paths usable here, sorted.</summary>
+    public List<string> List(string folder = "")
+    {
+        var found = new List<string>();
+        if (folder.Length > 0 && !TryName(folder, out _)) return found;
+        string inArea = folder.Length == 0 ? FolderName : FolderName + "/" + folder;
+        _area.ListFiles(inArea, found);
+        for (int i = 0; i < found.Count; i++) found[i] = found[i][(FolderName.Length + 1)..];
+        found.Sort(StringComparer.Ordinal);
+        return found;
+    }
+
+    /// <summary>Deletes the whole folder with everything in it.</summary>
+    public bool DeleteAll() => _area.DeleteFolder(FolderName);
+
+    private static bool TryName(string path, out string name)
+    {
+        if (StoragePath.IsSafeRelativePath(path) && !path.EndsWith(StorageArea.TempSuffix, StringComparison.Ordinal))
+        {
+            name = FolderName + "/" + path;
+            return true;
+        }
+        Log.Error($"Storage: \"{path}\" is not a valid file path under {FolderName} (letters, digits, '_', '-', '.' and '/' only, no \"..\")");
+        name = "";
+        return false;
+    }
+}

@@ -1,0 +1,25 @@
+namespace GlimVolt.Engine;
+
+/// <summary>
+/// The preference store for game code: <c>Prefs.GetInt("zyt_CoinAmount", 0)</c>. Acts on
+/// <see cref="Store"/>, a settable static (preferences outlive worlds and scenes); it starts as an
+/// in-memory store, <see cref="GameStorage.Open"/> points it at the data folder, and tests swap it with
+/// <see cref="GameStorage.Use"/>. Changes are written by <see cref="Save"/>, which the app calls on exit
+/// and <see cref="PrefsAutosave"/> calls shortly after each change.
+/// </summary>
+public static class Prefs
+{
+    public static PreferenceStore Store { get; set; } = new();
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    public static bool Save() => Store.Save();
+}

@@ -1,0 +1,42 @@
+namespace GlimVolt.Engine;
+
+/// <summary>
+/// Where stored files live: a folder on disk (<see cref="FolderArea"/>) or memory
+/// (<see cref="MemoryArea"/>, for tests and runs that must leave nothing behind). Names are
+/// <see cref="StoragePath"/>-safe relative paths; the stores above check them before they get here.
+/// Operations never throw for file-system trouble: they log an error naming the file and report failure.
+/// </summary>
+public abstract class StorageArea
+{
+    internal StorageArea()
+    {
+    }
+
+    /// <summary>Where <paramref name="name"/> lives, for log lines and reports.</summary>
+    public abstract string Describe(string name);
+
+    internal abstract ReadOutcome TryRead(string name, out byte[] bytes);
+
+    /// <summary>
+    /// Replaces <paramref name="name"/> so that at every moment it holds either the old or the new
+    /// content, never a mix; with <paramref name="backupName"/> the old content is kept there.
+    /// </summary>
+    internal abstract bool WriteAtomic(string name, ReadOnlySpan<byte> bytes, string? backupName);
+
+    internal abstract bool Exists(string name);
+
+    /// <summary>Deletes <paramref name="name"/>; true when it is gone afterwards (also when it never existed).</summary>
+    internal abstract bool Delete(string name);
+
+    /// <summary>Renames <paramref name="name"/> to <paramref name="newName"/>; false (nothing changed) if that name is taken.</summary>
+    internal abstract bool TryRename(string name, string newName);
+
+    /// <summary>Adds the names (relative to the area) of the files directly inside <paramref name="folder"/> ("" for the top).</summary>
+    internal abstract void ListFiles(string folder, List<string> into);
+
+    /// <summary>Deletes <paramref name="folder"/> and everything in it; true when it is gone afterwards.</summary>
+    internal abstract bool DeleteFolder(string folder);
+
+    /// <summary>Suffix of the scratch file an atomic write goes through; never a stored name.</summary>
+    internal const string TempSuffix = ".writing";
+}
