@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace GlimVolt.Engine;
+
+/// <summary>
+/// Finds every overlapping pair of touchable colliders that may meet (at least one trigger, same
+/// world, different objects). The broad phase sorts the bounds along the axis on which the
+/// colliders are most spread out and sweeps it, so only pairs whose intervals overlap there reach
+/// the exact tests; the brute-force mode tests every pair and exists to check and measure the sweep.
+/// All buffers are kept between steps.
+/// </summary>
+internal sealed class ContactFinder
+{
+    private Collider[] _live = Array.Empty<Collider>();
+    private WorldShape[] _shapes = Array.Empty<WorldShape>();
+    private float[] _keys = Array.Empty<float>();
+    private int[] _order = Array.Empty<int>();
+    private int _count;
+
+    public void Find(List<Collider> colliders, ContactSet found, bool bruteForce)
+    {
+        Gather(colliders);
+        if (bruteForce) BruteForce(found);
+        else Sweep(found);
+    }
+
+    private void Gather(List<Collider> colliders)
+    {
+        int n = colliders.Count;
+        if (_live.Length < n)
+        {
+            int size = Math.Max(n, _live.Length * 2);
+            Array.Resize(ref _live, size);
+            Array.Resize(ref _shapes, size);
+            Array.Resize(ref _keys, size);
+            Array.Resize(ref _order, size);
+        }
+        _count = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = colliders[i];
+            if (!c.Touchable) continue;
+            _live[_count] = c;
+            _shapes[_count] = c.Shape;
+            _count++;
+        }
+    }
+
+    private void BruteForce(ContactSet found)
+    {
+        for (int i = 0; i < _count; i++)
+            for (int j = i + 1; j < _count; j++)
+                TryPair(i, j, found);
+    }
+
+    private void Sweep(ContactSet found)
+    {
+        int axis = WidestAxis();
+        for (int i = 0; i < _count; i++)
+        {
+            _keys[i] = Component(_shapes[i].Min, axis);
+            _order[i] = i;
+        }
+        Array.Sort(_keys, _order, 0, _count);
+        for (int i = 0; i < _count; i++)
+        {
+            int a = _order[i];
+            float max = Component(_shapes[a].Max, axis);
+            for (int j = i + 1; j < _count && _keys[j] <= max; j++)
+                TryPair(a, _order[j], found);
+        }
+    }
+
+    private void TryPair(int i, int j, ContactSet found)
+    {
+        var a = _live[i];
+        var b = _live[j];
+        if (!a.IsTrigger && !b.IsTrigger) return;
+        if (a.Is2D != b.Is2D || ReferenceEquals(a.SceneObject, b.SceneObject)) return;
+        ref readonly var sa = ref _shapes[i];
+        ref readonly var sb = ref _shapes[j];
+        if (!sa.BoundsOverlap(sb) || !ShapeTests.Overlap(sa, sb)) return;
+        found.Add(new ContactPair(a, b));
+    }
+
+    /// <summary>The axis with the largest spread of bound centres: lanes and rows line up on the others.</summary>
+    private int WidestAxis()
+    {
+        if (_count == 0) return 0;
+        var sum = Vector3.Zero;
+        var sumSq = Vector3.Zero;
+        for (int i = 0; i < _count; i++)
+        {
+            var c = (_shapes[i].Min + _shapes[i].Max) * 0.5f;
+            sum += c;
+            sumSq += c * c;
+        }
+        var variance = sumSq - sum * sum / _count;
+        if (variance.X >= variance.Y && variance.X >= variance.Z) return 0;
+        return variance.Y >= variance.Z ? 1 : 2;
+    }
+
+    private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+}
