@@ -13,9 +13,13 @@ internal sealed class ContactFinder
 {
     private Collider[] _live = Array.Empty<Collider>();
     private WorldShape[] _shapes = Array.Empty<WorldShape>();
+    private byte[] _kinds = Array.Empty<byte>();
     private float[] _keys = Array.Empty<float>();
     private int[] _order = Array.Empty<int>();
+    private const byte Trigger = 1;
+    private const byte Flat = 2;
     private int _count;
+    private int _orderedCount;
 
     public void Find(List<Collider> colliders, ContactSet found, bool bruteForce)
     {
@@ -32,6 +36,7 @@ internal sealed class ContactFinder
             int size = Math.Max(n, _live.Length * 2);
             Array.Resize(ref _live, size);
             Array.Resize(ref _shapes, size);
+            Array.Resize(ref _kinds, size);
             Array.Resize(ref _keys, size);
             Array.Resize(ref _order, size);
         }
@@ -42,6 +47,7 @@ internal sealed class ContactFinder
             if (!c.Touchable) continue;
             _live[_count] = c;
             _shapes[_count] = c.Shape;
+            _kinds[_count] = (byte)((c.IsTrigger ? Trigger : 0) | (c.Is2D ? Flat : 0));
             _count++;
         }
     }
@@ -56,12 +62,15 @@ internal sealed class ContactFinder
     private void Sweep(ContactSet found)
     {
         int axis = WidestAxis();
-        for (int i = 0; i < _count; i++)
+        // Colliders move little between steps, so last step's order is nearly sorted already and an
+        // insertion sort finishes in about one pass. A change in the collider count starts afresh.
+        if (_count != _orderedCount)
         {
-            _keys[i] = Component(_shapes[i].Min, axis);
-            _order[i] = i;
+            for (int i = 0; i < _count; i++) _order[i] = i;
+            _orderedCount = _count;
         }
-        Array.Sort(_keys, _order, 0, _count);
+        for (int i = 0; i < _count; i++) _keys[i] = Component(_shapes[_order[i]].Min, axis);
+        InsertionSort();
         for (int i = 0; i < _count; i++)
         {
             int a = _order[i];
@@ -73,14 +82,34 @@ internal sealed class ContactFinder
 
     private void TryPair(int i, int j, ContactSet found)
     {
-        var a = _live[i];
-        var b = _live[j];
-        if (!a.IsTrigger && !b.IsTrigger) return;
-        if (a.Is2D != b.Is2D || ReferenceEquals(a.SceneObject, b.SceneObject)) return;
+        // Cheapest rejections first, on data laid out side by side; the colliders themselves are read last.
+        int kinds = _kinds[i] | _kinds[j];
+        if ((kinds & Trigger) == 0 || ((_kinds[i] ^ _kinds[j]) & Flat) != 0) return;
         ref readonly var sa = ref _shapes[i];
         ref readonly var sb = ref _shapes[j];
-        if (!sa.BoundsOverlap(sb) || !ShapeTests.Overlap(sa, sb)) return;
+        if (!sa.BoundsOverlap(sb)) return;
+        var a = _live[i];
+        var b = _live[j];
+        if (ReferenceEquals(a.SceneObject, b.SceneObject) || !ShapeTests.Overlap(sa, sb)) return;
         found.Add(new ContactPair(a, b));
+    }
+
+    private void InsertionSort()
+    {
+        for (int i = 1; i < _count; i++)
+        {
+            float key = _keys[i];
+            int index = _order[i];
+            int j = i - 1;
+            while (j >= 0 && _keys[j] > key)
+            {
+                _keys[j + 1] = _keys[j];
+                _order[j + 1] = _order[j];
+                j--;
+            }
+            _keys[j + 1] = key;
+            _order[j + 1] = index;
+        }
     }
 
     /// <summary>The axis with the largest spread of bound centres: lanes and rows line up on the others.</summary>
