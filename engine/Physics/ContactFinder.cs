@@ -18,8 +18,10 @@ internal sealed class ContactFinder
     private int[] _order = Array.Empty<int>();
     private const byte Trigger = 1;
     private const byte Flat = 2;
+    private const float AxisSwitchRatio = 1.25f;
     private int _count;
     private int _orderedCount;
+    private int _axis;
 
     public void Find(List<Collider> colliders, ContactSet found, bool bruteForce)
     {
@@ -112,10 +114,13 @@ internal sealed class ContactFinder
         }
     }
 
-    /// <summary>The axis with the largest spread of bound centres: lanes and rows line up on the others.</summary>
+    /// <summary>
+    /// The axis with the largest spread of bound centres (lanes and rows line up on the others). A new
+    /// axis must be clearly wider, so near-ties do not flip the order back and forth and force re-sorts.
+    /// </summary>
     private int WidestAxis()
     {
-        if (_count == 0) return 0;
+        if (_count == 0) return _axis;
         var sum = Vector3.Zero;
         var sumSq = Vector3.Zero;
         for (int i = 0; i < _count; i++)
@@ -125,8 +130,9 @@ internal sealed class ContactFinder
             sumSq += c * c;
         }
         var variance = sumSq - sum * sum / _count;
-        if (variance.X >= variance.Y && variance.X >= variance.Z) return 0;
-        return variance.Y >= variance.Z ? 1 : 2;
+        int widest = variance.X >= variance.Y && variance.X >= variance.Z ? 0 : variance.Y >= variance.Z ? 1 : 2;
+        if (Component(variance, widest) > Component(variance, _axis) * AxisSwitchRatio) _axis = widest;
+        return _axis;
     }
 
     private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
