@@ -11,14 +11,15 @@ namespace GlimVolt.Engine;
 /// </summary>
 internal sealed class ContactFinder
 {
+    private const byte Trigger = 1;
+    private const byte Flat = 2;
+    private const float AxisSwitchRatio = 1.25f;
+
     private Collider[] _live = Array.Empty<Collider>();
     private WorldShape[] _shapes = Array.Empty<WorldShape>();
     private byte[] _kinds = Array.Empty<byte>();
     private float[] _keys = Array.Empty<float>();
     private int[] _order = Array.Empty<int>();
-    private const byte Trigger = 1;
-    private const byte Flat = 2;
-    private const float AxisSwitchRatio = 1.25f;
     private int _count;
     private int _orderedCount;
     private int _axis;
@@ -42,6 +43,7 @@ internal sealed class ContactFinder
             Array.Resize(ref _keys, size);
             Array.Resize(ref _order, size);
         }
+        int previous = _count;
         _count = 0;
         for (int i = 0; i < n; i++)
         {
@@ -52,6 +54,8 @@ internal sealed class ContactFinder
             _kinds[_count] = (byte)((c.IsTrigger ? Trigger : 0) | (c.Is2D ? Flat : 0));
             _count++;
         }
+        // Let colliders that left be collected.
+        if (previous > _count) Array.Clear(_live, _count, previous - _count);
     }
 
     private void BruteForce(ContactSet found)
