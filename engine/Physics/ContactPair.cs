@@ -1,0 +1,30 @@
+namespace GlimVolt.Engine;
+
+/// <summary>Two colliders in contact, the one with the lower id first; the key names the pair.</summary>
+internal readonly struct ContactPair : IComparable<ContactPair>
+{
+    public ContactPair(Collider x, Collider y)
+    {
+        if (x.Id > y.Id) (x, y) = (y, x);
+        A = x;
+        B = y;
+        Key = KeyOf(x, y);
+    }
+
+    public Collider A { get; }
+
+    public Collider B { get; }
+
+    public long Key { get; }
+
+    public bool Involves(Collider c) => ReferenceEquals(A, c) || ReferenceEquals(B, c);
+
+    public int CompareTo(ContactPair other) => Key.CompareTo(other.Key);
+
+    /// <summary>Lower id in the high half: sorting by key sorts by (lower id, higher id).</summary>
+    public static long KeyOf(Collider x, Collider y)
+    {
+        long lo = Math.Min(x.Id, y.Id), hi = Math.Max(x.Id, y.Id);
+        return (lo << 32) | hi;
+    }
+}
