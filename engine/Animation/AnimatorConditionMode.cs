@@ -1,0 +1,23 @@
+namespace GlimVolt.Engine;
+
+/// <summary>How a transition condition tests its parameter.</summary>
+public enum AnimatorConditionMode
+{
+    /// <summary>The bool or trigger is set.</summary>
+    If,
+
+    /// <summary>The bool is not set.</summary>
+    IfNot,
+
+    /// <summary>The float or int is greater than the threshold.</summary>
+    Greater,
+
+    /// <summary>The float or int is less than the threshold.</summary>
+    Less,
+
+    /// <summary>The int equals the threshold.</summary>
+    Equals,
+
+    /// <summary>The int differs from the threshold.</summary>
+    NotEqual,
+}
