@@ -1,0 +1,74 @@
+using GlimVolt.Engine;
+
+namespace CommonStuff;
+
+/// <summary>
+/// Haptic feedback behind one switch ("zyt_hapticState" = 1) and one throttle: the plain variants
+/// start at most one pulse per <see cref="DelayBetweenVibration"/> ms of game time, the forced ones
+/// skip the throttle (and still delay the next plain pulse).
+/// </summary>
+public class VibrationManager : Component
+{
+    public const string HapticStateKey = "zyt_hapticState";
+
+    /// <summary>The first vibration service wins; later copies remove themselves.</summary>
+    public static VibrationManager? instance
+    {
+        get => _instance != null && _instance.IsAlive ? _instance : null;
+        private set => _instance = value;
+    }
+
+    private static VibrationManager? _instance;
+
+    /// <summary>Minimum gap between two throttled pulses, in milliseconds.</summary>
+    public float DelayBetweenVibration = 100f;
+
+    private float LastVibrationStartedAt = -1f;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        instance = this;
+    }
+
+    public bool IsHapticAllowed() => Prefs.GetInt(HapticStateKey, 1) == 1;
+
+    public void PlayHapticLight() => Throttled(HapticPulse.Light);
+
+    public void PlayHapticMedium() => Throttled(HapticPulse.Medium);
+
+    public void PlayHapticHeavy() => Throttled(HapticPulse.Heavy);
+
+    public void PlayHapticLightForced() => Forced(HapticPulse.Light);
+
+    public void PlayHapticMediumForced() => Forced(HapticPulse.Medium);
+
+    public void PlayHapticHeavyForced() => Forced(HapticPulse.Heavy);
+
+    private void Throttled(HapticPulse pulse)
+    {
+        if (!IsHapticAllowed()) return;
+        float now = NowMs();
+        if (LastVibrationStartedAt < 0f) LastVibrationStartedAt = now;
+        else if (now - LastVibrationStartedAt <= DelayBetweenVibration) return;
+        Pulse(pulse);
+    }
+
+    private void Forced(HapticPulse pulse)
+    {
+        if (!IsHapticAllowed()) return;
+        Pulse(pulse);
+    }
+
+    private void Pulse(HapticPulse pulse)
+    {
+        World.Service<HapticsSystem>().Play(pulse);
+        LastVibrationStartedAt = NowMs();
+    }
+
+    private float NowMs() => (float)(World.Time.Time * 1000.0);
+}
