@@ -19,6 +19,8 @@ public sealed class InputSystem : IInputSystem
     private IInputSource _source = new IdleInputSource();
     private bool _pointerHeldBefore;
     private bool _sampledOnce;
+    private Vector2 _screenSize;
+    private float _dpi;
 
     /// <summary>Where input comes from; an <see cref="IdleInputSource"/> until set. Null puts the idle source back.</summary>
     public IInputSource Source
@@ -33,9 +35,10 @@ public sealed class InputSystem : IInputSystem
     /// </summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
-    public Vector2 ScreenSize { get; private set; } = IdleInputSource.DefaultScreenSize;
+    /// <summary>Window size in pixels; before the first sample, what the source reports now.</summary>
+    public Vector2 ScreenSize => _sampledOnce ? _screenSize : _source.ScreenSize;
 
-    public float Dpi { get; private set; } = IdleInputSource.DefaultDpi;
+    public float Dpi => _sampledOnce ? _dpi : ValidDpi(_source.Dpi);
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -63,8 +66,8 @@ public sealed class InputSystem : IInputSystem
     public void SampleInput()
     {
         _source.Poll();
-        ScreenSize = _source.ScreenSize;
-        Dpi = _source.Dpi > 0f ? _source.Dpi : IdleInputSource.DefaultDpi;
+        _screenSize = _source.ScreenSize;
+        _dpi = ValidDpi(_source.Dpi);
 
         var position = _source.PointerPosition;
         // The first sample has nothing to move from.
@@ -80,6 +83,8 @@ public sealed class InputSystem : IInputSystem
         for (int i = 0; i < AllKeys.Length; i++) _held[(int)AllKeys[i]] = _source.IsKeyHeld(AllKeys[i]);
         _sampledOnce = true;
     }
+
+    private static float ValidDpi(float dpi) => dpi > 0f && float.IsFinite(dpi) ? dpi : IdleInputSource.DefaultDpi;
 
     private static bool Held(bool[] keys, Key key) => (uint)key < (uint)keys.Length && keys[(int)key];
 }

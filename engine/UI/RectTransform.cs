@@ -30,6 +30,7 @@ public sealed class RectTransform : Component, IAnchoredTarget
     private Vector2 _writtenLocal;
     private Vector2 _writtenAnchorPoint;
     private bool _placed;
+    private bool _reparented;
     private Transform? _parentSeen;
     private RectTransform? _parentRect;
 
@@ -61,6 +62,7 @@ public sealed class RectTransform : Component, IAnchoredTarget
         {
             RefreshParent();
             _placed = true;
+            _reparented = false;
             _anchored = value;
             PushPosition(ParentSize(), ParentPivot());
         }
@@ -225,7 +227,9 @@ public sealed class RectTransform : Component, IAnchoredTarget
     private void PullMoves()
     {
         if (CanvasRoot != null) return;
-        bool reparented = RefreshParent();
+        RefreshParent();
+        bool reparented = _reparented;
+        _reparented = false;
         var lp = Transform.LocalPosition;
         bool moved = lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y;
         if (!_placed)
@@ -254,13 +258,13 @@ public sealed class RectTransform : Component, IAnchoredTarget
         if (lp.X != local.X || lp.Y != local.Y) Transform.LocalPosition = new Vector3(local, lp.Z);
     }
 
-    /// <summary>Finds the parent's rectangle again when the transform's parent changed; true if it did.</summary>
-    private bool RefreshParent()
+    /// <summary>Finds the parent's rectangle again when the transform's parent changed, noting the change for <see cref="PullMoves"/>.</summary>
+    private void RefreshParent()
     {
         var parent = Transform.Parent;
-        if (parent == _parentSeen) return false;
+        if (parent == _parentSeen) return;
+        _reparented |= _parentSeen != null || _placed;
         _parentSeen = parent;
         _parentRect = parent?.SceneObject.GetComponent<RectTransform>();
-        return true;
     }
 }
