@@ -34,7 +34,7 @@ internal static class CanvasDrawer
         if (drawsSelf || masks)
         {
             var screen = rect.ScreenRectOf(size);
-            if (drawsSelf)
+            if (drawsSelf && screen.Width > 0f && screen.Height > 0f)
             {
                 var state = Place(rect, screen, alpha, clipped, clip, screenHeight);
                 graphic!.Emit(state, into);

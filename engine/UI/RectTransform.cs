@@ -155,11 +155,14 @@ public sealed class RectTransform : Component, IAnchoredTarget
     }
 
     /// <summary>Whether a screen point (pixels) lies on this rectangle, rotation included.</summary>
-    public bool ContainsScreenPoint(Vector2 screenPoint) => Rect.Contains(ScreenToLocalPoint(screenPoint));
+    public bool ContainsScreenPoint(Vector2 screenPoint) => ContainsScreenPoint(screenPoint, SyncChain());
 
     /// <summary><see cref="ContainsScreenPoint"/> for a known size, after the transforms above are in line.</summary>
     internal bool ContainsScreenPoint(Vector2 screenPoint, Vector2 size)
     {
+        // A rectangle scaled to nothing (a button before it pops in) covers no point at all.
+        var scale = Transform.LossyScale;
+        if (MathF.Abs(scale.X) < 1e-6f || MathF.Abs(scale.Y) < 1e-6f) return false;
         var local = LocalPointOf(screenPoint);
         return new UiRect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y).Contains(local);
     }

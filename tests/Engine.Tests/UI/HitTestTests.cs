@@ -82,6 +82,18 @@ public class HitTestTests
     }
 
     [Fact]
+    public void ElementScaledToNothingIsNeitherHitNorDrawn()
+    {
+        var ui = new UiTestWorld();
+        var offer = ui.Image("offer", Vector2.Zero, new Vector2(200, 200));
+        offer.GetComponent<RectTransform>()!.LocalScale = Vector2.Zero;
+
+        Assert.Null(ui.Events.Raycast(ui.Screen(Vector2.Zero)));
+        Assert.Null(ui.Events.Raycast(ui.Screen(new Vector2(500, 900))));
+        Assert.Empty(ui.Draw());
+    }
+
+    [Fact]
     public void MaskHidesChildrenOutsideItFromThePointer()
     {
         var ui = new UiTestWorld();
