@@ -21,4 +21,10 @@ public interface IInputSource
     bool PointerHeld { get; }
 
     bool IsKeyHeld(Key key);
+
+    /// <summary>
+    /// Called once per frame by the input system, right before it reads the properties above, so a
+    /// source can take its snapshot (a window polls its devices, a script advances one step).
+    /// </summary>
+    void Poll() { }
 }

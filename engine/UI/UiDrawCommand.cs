@@ -37,8 +37,14 @@ public struct UiDrawCommand
 {
     public UiDrawKind Kind;
     public float X, Y, Width, Height;
+
+    /// <summary>Degrees, clockwise as seen on the screen; 0 for an upright rectangle.</summary>
     public float Rotation;
+
+    /// <summary>The point the rotation turns about, as an offset from the unrotated top-left corner (X, Y).</summary>
     public Vector2 Pivot;
+
+    /// <summary>Fill colour with the canvas groups' alpha already applied.</summary>
     public Color Color;
 
     /// <summary>Corner radius in pixels (0 for square corners).</summary>
@@ -58,6 +64,10 @@ public struct UiDrawCommand
     public float FontSize;
     public UiTextAlign Align;
 
-    /// <summary>How many characters of <see cref="Text"/> show; -1 for all.</summary>
+    /// <summary>How many characters of <see cref="Text"/> show; -1 for all, otherwise at most its length.</summary>
     public int VisibleCharacters;
+
+    /// <summary>When set, only the part inside the clip rectangle (window pixels, top-left origin) shows.</summary>
+    public bool Clipped;
+    public float ClipX, ClipY, ClipWidth, ClipHeight;
 }

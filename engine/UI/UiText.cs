@@ -1,0 +1,34 @@
+namespace GlimVolt.Engine;
+
+/// <summary>
+/// A text label laid out inside its rectangle. The string is handed to the window as it is, so
+/// drawing allocates nothing; only assigning a new text does. Not a raycast target unless set.
+/// </summary>
+public sealed class UiText : UiGraphic
+{
+    public UiText() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+
+    /// <summary>Height of a line in canvas units.</summary>
+    public float FontSize { get; set; } = 40f;
+
+    public UiTextAlign Alignment { get; set; } = UiTextAlign.Center;
+
+    /// <summary>How many characters show, from the start (a type-writer reveal); -1 for all.</summary>
+    public int VisibleCharacters { get; set; } = -1;
+
+    internal override void Emit(in UiDrawState state, List<UiDrawCommand> into)
+    {
+        var text = Text;
+        if (string.IsNullOrEmpty(text) || VisibleCharacters == 0) return;
+        var color = DrawColor;
+        if (color.A <= 0f) return;
+        var cmd = state.Command(UiDrawKind.Text, color);
+        cmd.Text = text;
+        cmd.FontSize = FontSize * state.PixelScale;
+        cmd.Align = Alignment;
+        cmd.VisibleCharacters = VisibleCharacters < 0 ? -1 : Math.Min(VisibleCharacters, text.Length);
+        into.Add(cmd);
+    }
+}

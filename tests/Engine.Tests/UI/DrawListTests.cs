@@ -1,0 +1,170 @@
+using System.Numerics;
+
+namespace GlimVolt.Engine.Tests.UI;
+
+public class DrawListTests
+{
+    [Fact]
+    public void RectsArriveInWindowPixelsWithTheOriginTopLeft()
+    {
+        var ui = new UiTestWorld();
+        var r = ui.Image("corner", Vector2.Zero, new Vector2(100, 50)).GetComponent<RectTransform>()!;
+        r.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(100, 50));
+        r.Pivot = Vector2.Zero;
+        r.AnchoredPosition = new Vector2(20, 40);
+
+        var cmd = Assert.Single(ui.Draw());
+
+        Assert.Equal((10f, 960f - 20f - 25f, 50f, 25f), (cmd.X, cmd.Y, cmd.Width, cmd.Height));
+        Assert.Equal(0f, cmd.Rotation);
+        Assert.False(cmd.Clipped);
+    }
+
+    [Fact]
+    public void RotationIsClockwiseOnScreenAboutThePivot()
+    {
+        var ui = new UiTestWorld();
+        var r = ui.Image("needle", Vector2.Zero, new Vector2(100, 20)).GetComponent<RectTransform>()!;
+        r.Pivot = new Vector2(0f, 0.5f);
+        r.Rotation = 30f;
+
+        var cmd = Assert.Single(ui.Draw());
+
+        Assert.Equal(-30f, cmd.Rotation, 3);
+        Assert.Equal(new Vector2(0f, 5f), cmd.Pivot);
+        Assert.Equal(new Vector2(270f, 480f), new Vector2(cmd.X + cmd.Pivot.X, cmd.Y + cmd.Pivot.Y));
+    }
+
+    [Theory]
+    [InlineData(-1, -1)]
+    [InlineData(3, 3)]
+    [InlineData(50, 11)]
+    public void TextCarriesItsVisibleCharacterLimitUpToItsLength(int limit, int expected)
+    {
+        var ui = new UiTestWorld();
+        var text = ui.Rect("label", Vector2.Zero, new Vector2(400, 80)).SceneObject.AddComponent<UiText>();
+        text.Text = "STAGE 12 !!";
+        text.FontSize = 60f;
+        text.VisibleCharacters = limit;
+
+        var cmd = Assert.Single(ui.Draw());
+
+        Assert.Equal(UiDrawKind.Text, cmd.Kind);
+        Assert.Same(text.Text, cmd.Text);
+        Assert.Equal(expected, cmd.VisibleCharacters);
+        Assert.Equal(30f, cmd.FontSize);
+    }
+
+    [Fact]
+    public void TextWithNoCharactersShowingIsNotDrawn()
+    {
+        var ui = new UiTestWorld();
+        var text = ui.Rect("label", Vector2.Zero, new Vector2(400, 80)).SceneObject.AddComponent<UiText>();
+        text.Text = "hidden";
+        text.VisibleCharacters = 0;
+        Assert.Empty(ui.Draw());
+    }
+
+    [Theory]
+    [InlineData(UiFillMethod.Horizontal, 0.3f, 0.3f)]
+    [InlineData(UiFillMethod.Radial360, 1.5f, 1f)]
+    [InlineData(UiFillMethod.Vertical, -0.2f, 0f)]
+    [InlineData(UiFillMethod.None, 0.3f, 1f)]
+    public void ImageCarriesItsFillClamped(UiFillMethod method, float amount, float expected)
+    {
+        var ui = new UiTestWorld();
+        var bar = ui.Image("bar", Vector2.Zero, new Vector2(400, 40));
+        bar.FillMethod = method;
+        bar.FillAmount = amount;
+        bar.FillOrigin = 1;
+
+        var cmd = Assert.Single(ui.Draw());
+
+        Assert.Equal((method, expected, 1), (cmd.FillMethod, cmd.FillAmount, cmd.FillOrigin));
+    }
+
+    [Fact]
+    public void GroupAlphaMultipliesDownTheTreeAndAFadedOutGroupDrawsNothing()
+    {
+        var ui = new UiTestWorld();
+        var outer = ui.Rect("outer", Vector2.Zero, new Vector2(400, 400));
+        outer.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = ui.Rect("inner", Vector2.Zero, new Vector2(400, 400), outer);
+        var innerGroup = inner.SceneObject.AddComponent<CanvasGroup>();
+        innerGroup.Alpha = 0.5f;
+        var image = ui.Image("dot", Vector2.Zero, new Vector2(10, 10), inner);
+        image.Color = new Color(1f, 0f, 0f, 0.8f);
+        image.OutlineWidth = 2f;
+        image.OutlineColor = Color.White;
+
+        var cmd = Assert.Single(ui.Draw());
+        Assert.Equal(0.2f, cmd.Color.A, 5);
+        Assert.Equal(0.25f, cmd.OutlineColor.A, 5);
+        Assert.Equal(1f, cmd.OutlineWidth);
+        Assert.Equal(0.2f, CanvasGroup.EffectiveAlpha(image.Transform) * image.Color.A, 5);
+
+        innerGroup.Alpha = 0f;
+        Assert.Empty(ui.Draw());
+    }
+
+    [Fact]
+    public void CanvasesDrawBackToFrontBySortOrderAndTreesParentFirst()
+    {
+        var ui = new UiTestWorld();
+        var top = Canvas.Create("Top", 5);
+        ui.Image("popup", Vector2.Zero, new Vector2(10, 10), top.Rect);
+        var panel = ui.Image("panel", Vector2.Zero, new Vector2(10, 10));
+        ui.Image("icon", Vector2.Zero, new Vector2(10, 10), panel.GetComponent<RectTransform>());
+        ui.Image("sibling", Vector2.Zero, new Vector2(10, 10));
+        var hidden = ui.Image("hidden", Vector2.Zero, new Vector2(10, 10));
+        hidden.SceneObject.SetActive(false);
+        panel.Color = Color.Red;
+
+        var cmds = ui.Draw();
+
+        Assert.Equal(4, cmds.Count);
+        Assert.Equal(Color.Red, cmds[0].Color);
+        top.SortOrder = -1;
+        Assert.Equal(Color.Red, ui.Draw()[1].Color);
+    }
+
+    [Fact]
+    public void MaskedChildrenCarryTheMasksClipRect()
+    {
+        var ui = new UiTestWorld();
+        var view = ui.Image("view", Vector2.Zero, new Vector2(200, 200));
+        view.SceneObject.AddComponent<UiMask>();
+        ui.Image("item", new Vector2(0, 200), new Vector2(200, 400), view.GetComponent<RectTransform>());
+
+        var cmds = ui.Draw();
+
+        Assert.False(cmds[0].Clipped);
+        Assert.True(cmds[1].Clipped);
+        Assert.Equal((220f, 430f, 100f, 100f), (cmds[1].ClipX, cmds[1].ClipY, cmds[1].ClipWidth, cmds[1].ClipHeight));
+    }
+
+    [Fact]
+    public void BuildingTheDrawListAgainAllocatesNothing()
+    {
+        var ui = new UiTestWorld();
+        var panel = ui.Rect("panel", Vector2.Zero, new Vector2(600, 600));
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.9f;
+        for (int i = 0; i < 20; i++)
+        {
+            ui.Image("img" + i, new Vector2(i * 5, 0), new Vector2(50, 50), panel).Shape = UiImageShape.Rounded;
+            ui.Rect("txt" + i, new Vector2(0, i * 5), new Vector2(50, 50), panel).SceneObject.AddComponent<UiText>().Text = "x" + i;
+        }
+        var list = new List<UiDrawCommand>();
+        var screen = ui.Input.ScreenSize;
+        UiRenderer.BuildDrawList(ui.World, screen, list);
+        UiRenderer.BuildDrawList(ui.World, screen, list);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        UiRenderer.BuildDrawList(ui.World, screen, list);
+        ui.Events.Raycast(ui.Screen(Vector2.Zero));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, list.Count);
+        Assert.Equal(0, allocated);
+    }
+}
