@@ -1,0 +1,36 @@
+namespace GlimVolt.Engine;
+
+/// <summary>What a tween drives; picks how its start is read and its value applied.</summary>
+internal enum TweenKind
+{
+    Position,
+    LocalPosition,
+    PositionAxis,
+    LocalPositionAxis,
+    Rotation,
+    LocalRotation,
+    RotateBy,
+    Scale,
+    ScaleAxis,
+    Jump,
+    Path,
+    PunchPosition,
+    PunchRotation,
+    PunchScale,
+    ShakePosition,
+    ShakeRotation,
+    ShakeScale,
+    Color,
+    ColorAlpha,
+    Alpha,
+    Fill,
+    AnchoredPosition,
+    AnchoredAxis,
+    SizeDelta,
+    FloatValue,
+    IntValue,
+    Vector2Value,
+    Vector3Value,
+    ColorValue,
+    Sequence,
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace GlimVolt.Engine;
+
+/// <summary>
+/// The world's tween engine (<c>world.Service&lt;TweenSystem&gt;()</c>): owns the pooled tweens and
+/// plays them after the components' updates — tweens on game time at update order 200, then tweens
+/// on unscaled time at 300 — reading only the world's clocks.
+/// </summary>
+/// <remarks>
+/// A tween starts on the first tween update after it is made (in the same frame when made during
+/// the components' updates), reading its start values then. A tween made by a tween callback waits
+/// for the next frame. A tween whose scene object or component is destroyed is killed (its kill
+/// callback runs) the next time it would play. A tween on a deactivated object keeps playing.
+/// A callback that throws is logged and ends its tween; the others play on.
+/// </remarks>
+public sealed class TweenSystem : IUpdateSystem
+{
+    private readonly List<TweenCore> _scaled = new(256);
+    private readonly List<TweenCore> _unscaled = new(64);
+    private readonly Stack<TweenCore> _pool = new(256);
+    private World _world = null!;
+
+    /// <summary>The ease of every tween that names none (sequences play linear time). Out-quad unless changed.</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>The world's up: jumps rise along it and path tweens keep it up while facing along the path.</summary>
+    /// <remarks>Negative z is towards the viewer, so things stand up off the floor along −z.</remarks>
+    public Vector3 Up { get; set; } = -Vector3.UnitZ;
+
+    public int UpdateOrder => 200;
+
+    /// <summary>Top-level tweens and sequences that have not ended (completed ones kept for reuse included).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int l = 0; l < 2; l++)
+            {
+                var list = ListAt(l);
+                for (int i = 0; i < list.Count; i++)
+                    if (list[i] is { Alive: true, Parent: null }) n++;
+            }
+            return n;
+        }
+    }
+
+    public void Attach(World world)
+    {
+        _world = world;
+        world.Service<UnscaledTweenRunner>().System = this;
+    }
+
+    public void AfterUpdate() => Run(_scaled, _world.Time.DeltaTime, unscaledList: false);
+
+    internal void RunUnscaled() => Run(_unscaled, _world.Time.UnscaledDeltaTime, unscaledList: true);
+
+    internal RandomSource Random => _world.Random;
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <remarks>Tweens inside sequences belong to their sequence and are left alone.</remarks>
+    public int Kill(object target, bool complete = false) => ForEachTarget(target, complete ? Op.KillComplete : Op.Kill);
+
+    /// <summary>Completes every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Complete(object target) => ForEachTarget(target, Op.Complete);
+
+    /// <summary>Whether any running tween has <paramref name="target"/> as its target.</summary>
+    public bool IsTweening(object target)
+    {
+        for (int l = 0; l < 2; l++)
+        {
+            var list = ListAt(l);
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is { Alive: true, Parent: null, Completed: false } c && ReferenceEquals(c.Target, target)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Kills every tween and sequence of this world; returns how many.</summary>
+    public int KillAll(bool complete = false) => ForEachTarget(null, complete ? Op.KillComplete : Op.Kill);
+
+    internal TweenCore Create(TweenKind kind, object? target, float duration)
+    {
+        if (!(duration >= 0f) || float.IsInfinity(duration))
+        {
+            Log.Warning($"a {kind} tween was given a duration of {duration}; it plays at once");
+            duration = 0f;
+        }
+        var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore(this);
+        core.Begin(kind, target, duration);
+        core.InList = true;
+        _scaled.Add(core);
+        return core;
+    }
+
+    private enum Op { Kill, KillComplete, Complete }
+
+    // A null target matches every top-level tween. Tweens started by the callbacks of this pass
+    // are left alone.
+    private int ForEachTarget(object? target, Op op)
+    {
+        int n = 0;
+        for (int l = 0; l < 2; l++)
+        {
+            var list = ListAt(l);
+            int count = list.Count;
+            for (int i = 0; i < count && i < list.Count; i++)
+            {
+                var c = list[i];
+                if (!c.Alive || c.Parent != null || (target != null && !ReferenceEquals(c.Target, target))) continue;
+                n++;
+                if (op == Op.Complete) c.Complete(allowAutoKill: true);
+                else c.Kill(op == Op.KillComplete);
+            }
+        }
+        return n;
+    }
+
+    private List<TweenCore> ListAt(int index) => index == 0 ? _scaled : _unscaled;
+
+    /// <summary>Plays one list, dropping ended tweens (back into the pool) and keeping the rest in order.</summary>
+    private void Run(List<TweenCore> list, float dt, bool unscaledList)
+    {
+        int count = list.Count;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Parent != null)
+            {
+                // Adopted by a sequence (or ended with it): the sequence drives and releases it.
+                c.InList = false;
+                continue;
+            }
+            if (c.Alive && c.Unscaled != unscaledList)
+            {
+                (unscaledList ? _scaled : _unscaled).Add(c);
+                continue;
+            }
+            if (c.Alive) Play(c, dt);
+            if (!c.Alive)
+            {
+                c.InList = false;
+                Release(c);
+                continue;
+            }
+            list[kept++] = c;
+        }
+        for (int i = count; i < list.Count; i++) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    private static void Play(TweenCore c, float dt)
+    {
+        try
+        {
+            c.Advance(dt);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"a {c.Kind} tween on {c.Target ?? "no target"} failed and was killed");
+            Log.Exception(e, c.Target);
+            c.Retire(notify: false);
+        }
+    }
+
+    // Returns an ended tween and what it owns to the pool. An owned tween still sitting in an
+    // update list is handed back to that list, which releases it when it reaches it.
+    private void Release(TweenCore c)
+    {
+        for (int i = 0; i < c.EntryCount; i++)
+        {
+            if (c.ChildAt(i) is not { } child) continue;
+            child.Parent = null;
+            if (!child.InList) Release(child);
+        }
+        _pool.Push(c.Recycle());
+    }
+}
