@@ -1,0 +1,22 @@
+using System.Numerics;
+using GlimVolt.Engine;
+
+namespace GlimVolt;
+
+/// <summary>The one pool of arrows.</summary>
+public class BulletSpawner : Component
+{
+    public static BulletSpawner? instance;
+
+    public void ShootBullet(int level, Vector3 pos)
+    {
+    }
+
+    public void ShootTriBullet(int level, Vector3 pos)
+    {
+    }
+
+    public void ShootBullet(int level, Vector3 spawnPos, Vector3 targetPos)
+    {
+    }
+}
