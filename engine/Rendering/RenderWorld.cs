@@ -25,6 +25,9 @@ public sealed class RenderWorld : IWorldService
 
     public int CameraCount => _cameras.Count;
 
+    /// <summary>The z of the floor that shapes standing above it cast their soft shadows on.</summary>
+    public float FloorZ { get; set; } = 0.53f;
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public Camera? MainCamera
     {
