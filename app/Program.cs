@@ -1,7 +1,34 @@
+using GlimVolt.App;
 using GlimVolt.Engine;
 
-// Headless run of an empty world until the window and the game scenes land.
-var world = new World(seed: 1);
-var host = new HeadlessHost(world);
-int frames = host.RunSeconds(2.0);
-Console.WriteLine($"GlimVolt: ran {frames} frames headless ({world.Time.FrameTime:0.00} s of game time)");
+// Exit codes: 0 done, 1 a requested file could not be written, 2 bad command line, 3 no display.
+if (!CommandLineParser.TryParse(args, out var options, out string error))
+{
+    Console.Error.WriteLine($"GlimVolt: {error}. See --help.");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLineParser.Usage);
+    return 0;
+}
+
+ConsoleLog.Attach();
+Log.ResetCounts();
+var world = GameSetup.CreateWorld(options);
+
+RunResult result;
+if (options.Headless)
+{
+    result = HeadlessRunner.Run(world, options);
+}
+else
+{
+    using var window = WindowHost.TryOpen(world);
+    if (window == null) return 3;
+    result = window.Run(options);
+}
+
+bool reportFailed = options.Report != null
+    && !RunReportWriter.TryWrite(RunReport.Collect(world, result.FrameTimes, result.WallSeconds), options.Report);
+return result.OutputFailed || reportFailed ? 1 : 0;

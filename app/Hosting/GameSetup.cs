@@ -1,0 +1,16 @@
+using GlimVolt.Engine;
+
+namespace GlimVolt.App;
+
+/// <summary>Builds the world a run plays: its seed, its run counters, its scenes, and the first scene loaded.</summary>
+internal static class GameSetup
+{
+    public static World CreateWorld(CommandLineOptions options)
+    {
+        var world = new World(options.Seed);
+        world.Service<RunCounters>();
+        DemoScene.Register(world);
+        world.Scenes.LoadScene(DemoScene.Name);
+        return world;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Diagnostics;
+using GlimVolt.Engine;
+
+namespace GlimVolt.App;
+
+/// <summary>Runs a world without a window, at a fixed 1/60 s per frame, timing each frame's work.</summary>
+internal static class HeadlessRunner
+{
+    public static RunResult Run(World world, CommandLineOptions options)
+    {
+        if (options.Screenshot != null)
+            Console.WriteLine("GlimVolt: --screenshot skipped: a headless run draws nothing");
+        var host = new HeadlessHost(world);
+        int frames = FrameBudget(options, host.FrameTime);
+        var times = new FrameTimeRecorder();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = clock.ElapsedTicks;
+            host.Step();
+            times.Add((clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency);
+        }
+        return new RunResult(times, clock.Elapsed.TotalSeconds, false);
+    }
+
+    /// <summary>Frames to run: the smaller of --frames and --seconds worth of frames; 10 s when neither is given.</summary>
+    public static int FrameBudget(CommandLineOptions options, double frameTime)
+    {
+        int bySeconds = options.Seconds is double s ? (int)Math.Ceiling(s / frameTime - 1e-9)
+            : options.Frames is null ? (int)Math.Ceiling(CommandLineOptions.DefaultHeadlessSeconds / frameTime - 1e-9) : int.MaxValue;
+        return Math.Min(options.Frames ?? int.MaxValue, bySeconds);
+    }
+}

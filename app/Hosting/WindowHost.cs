@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Numerics;
+using GlimVolt.Engine;
+using Raylib_cs;
+
+namespace GlimVolt.App;
+
+/// <summary>
+/// Runs a world in a desktop window: each frame runs the world with the measured real frame time, then
+/// draws the 3D scene and the canvas layer, and waits for the world's target frame rate. Stops when the
+/// window is closed or the --frames/--seconds limit is reached (Escape is the game's, not a way out).
+/// </summary>
+internal sealed class WindowHost : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultFrameRate = 60;
+
+    private readonly World _world;
+    private readonly List<UiDrawCommand> _uiCommands = new();
+    private readonly GameFont _font;
+    private readonly SceneRenderer _scene;
+    private readonly CanvasPainter _canvas;
+
+    private WindowHost(World world)
+    {
+        _world = world;
+        _font = new GameFont();
+        var text = new TextPainter(_font);
+        _scene = new SceneRenderer(text);
+        _canvas = new CanvasPainter(text);
+        Audio = AudioBackendFactory.TryCreate();
+    }
+
+    /// <summary>The window's mouse and keyboard, for the game's input system.</summary>
+    public IInputSource Input { get; } = new RaylibInputSource();
+
+    /// <summary>The sound device, or null when there is none (use the silent backend then).</summary>
+    public IAudioBackend? Audio { get; }
+
+    /// <summary>Where the canvas layer's draw commands come from each frame; nothing is painted while null.</summary>
+    public IUiDrawSource? UiSource { get; set; }
+
+    /// <summary>Opens the window; null (after printing why) when no display can be used.</summary>
+    public static WindowHost? TryOpen(World world)
+    {
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "GlimVolt");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return null;
+        }
+        // Escape belongs to the game (it opens the pause menu); only closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (world.Time.TargetFrameRate <= 0) world.Time.TargetFrameRate = DefaultFrameRate;
+        return new WindowHost(world);
+    }
+
+    /// <summary>Runs until the window closes or a limit is reached; then writes the screenshot, if asked for.</summary>
+    public RunResult Run(CommandLineOptions options)
+    {
+        var times = new FrameTimeRecorder();
+        var clock = Stopwatch.StartNew();
+        double previousStart = 0;
+        int frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            double start = clock.Elapsed.TotalSeconds;
+            double dt = frames == 0 ? 1.0 / DefaultFrameRate : start - previousStart;
+            previousStart = start;
+
+            _world.RunFrame(dt);
+            Audio?.Update(_world.Time.UnscaledDeltaTime);
+            Raylib.BeginDrawing();
+            DrawFrame();
+            Raylib.EndDrawing();
+            times.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            frames++;
+
+            if (frames >= (options.Frames ?? int.MaxValue)) break;
+            if (options.Seconds is double limit && clock.Elapsed.TotalSeconds >= limit) break;
+            WaitForNextFrame(clock, start);
+        }
+        double wall = clock.Elapsed.TotalSeconds;
+        bool failed = options.Screenshot != null && !TryScreenshot(options.Screenshot);
+        return new RunResult(times, wall, failed);
+    }
+
+    public void Dispose()
+    {
+        AudioBackendFactory.Close(Audio as RaylibAudioBackend);
+        _scene.Dispose();
+        _font.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void DrawFrame()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        _scene.Draw(_world, w, h);
+        if (UiSource == null) return;
+        _uiCommands.Clear();
+        UiSource.CollectDrawCommands(new Vector2(w, h), _uiCommands);
+        _canvas.Paint(_uiCommands);
+    }
+
+    private void WaitForNextFrame(Stopwatch clock, double frameStart)
+    {
+        int rate = _world.Time.TargetFrameRate;
+        if (rate <= 0) return;
+        double due = frameStart + 1.0 / rate;
+        double left = due - clock.Elapsed.TotalSeconds;
+        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
+        while (clock.Elapsed.TotalSeconds < due) Thread.SpinWait(64);
+    }
+
+    /// <summary>Draws the final state once more and reads it back before it is presented, then writes a PNG.</summary>
+    private bool TryScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"could not write the screenshot to \"{path}\": {e.Message}");
+            return false;
+        }
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) Log.Error($"could not write the screenshot to \"{path}\"");
+        return ok;
+    }
+}

@@ -1,0 +1,55 @@
+using GlimVolt.Engine;
+using Raylib_cs;
+
+namespace GlimVolt.App;
+
+/// <summary>
+/// Draws one frame of a world through its main camera: a soft sky gradient, solid shapes, then (without
+/// writing depth, so they never cut holes in each other) floor shadows, sprites, particles and world labels.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshDrawer _meshes = new();
+    private readonly ShadowDrawer _shadows = new();
+    private readonly SpriteDrawer _sprites = new();
+    private readonly ParticleDrawer _particles = new();
+    private readonly LabelDrawer _labels;
+
+    public SceneRenderer(TextPainter text) => _labels = new LabelDrawer(text);
+
+    public void Draw(World world, int width, int height)
+    {
+        var render = world.TryGetService<RenderWorld>();
+        var camera = render?.MainCamera;
+        var sky = camera?.BackgroundColor ?? new Engine.Color(0.55f, 0.78f, 0.98f);
+        Raylib.ClearBackground(RaylibSpace.ToRaylib(sky));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.ToRaylib(Engine.Color.Lerp(sky, Engine.Color.White, 0.45f)), RaylibSpace.ToRaylib(sky));
+        if (render == null || camera == null) return;
+
+        var t = camera.Transform;
+        var view = new Camera3D
+        {
+            Position = RaylibSpace.Point(t.Position),
+            Target = RaylibSpace.Point(t.Position + t.Forward),
+            Up = RaylibSpace.Point(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(view);
+        _meshes.Draw(render.Meshes, t.Position);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _shadows.Draw(render.Meshes, render.FloorZ);
+        _sprites.Draw(render.Sprites, t.Position);
+        _particles.Draw(render.Particles, t);
+        _labels.Draw(render.Labels, t);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose() => _meshes.Dispose();
+}

@@ -1,0 +1,35 @@
+namespace GlimVolt.Engine;
+
+/// <summary>
+/// The renderers of one kind that are showing, with constant-time add and remove. Order is not kept:
+/// removing moves the last renderer into the freed place.
+/// </summary>
+public sealed class RendererList<T> where T : Renderer
+{
+    private readonly List<T> _items = new();
+
+    public int Count => _items.Count;
+
+    public T this[int index] => _items[index];
+
+    internal void Add(T item)
+    {
+        if (item.RenderSlot >= 0) return;
+        item.RenderSlot = _items.Count;
+        _items.Add(item);
+    }
+
+    internal void Remove(T item)
+    {
+        int slot = item.RenderSlot;
+        if (slot < 0 || slot >= _items.Count || !ReferenceEquals(_items[slot], item)) return;
+        int last = _items.Count - 1;
+        if (slot != last)
+        {
+            _items[slot] = _items[last];
+            _items[slot].RenderSlot = slot;
+        }
+        _items.RemoveAt(last);
+        item.RenderSlot = -1;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace GlimVolt.Engine.Tests.Rendering;
+
+public class CameraTests
+{
+    private static readonly Vector2 Screen = new(540, 960);
+
+    private static Camera MakeCamera(Vector3 position, Vector3 euler, float fov = 60f)
+    {
+        new World();
+        var obj = SceneObject.Create("Camera", position);
+        obj.Transform.EulerAngles = euler;
+        var cam = obj.AddComponent<Camera>();
+        cam.FieldOfView = fov;
+        return cam;
+    }
+
+    public static TheoryData<Vector3, Vector3, Vector3> Projections()
+    {
+        float top = MathF.Tan(30f * MathUtil.Deg2Rad) * 10f;
+        float right = top * 540f / 960f;
+        return new TheoryData<Vector3, Vector3, Vector3>
+        {
+            // camera at z -10 looking along +z at the floor: x right, y up, origin bottom-left
+            { Vector3.Zero, new(270, 480, 10), Vector3.Zero },
+            { new(0, top, 0), new(270, 960, 10), Vector3.Zero },
+            { new(-right, -top, 0), new(0, 0, 10), Vector3.Zero },
+            { new(right * 0.5f, 0, 0), new(405, 480, 10), Vector3.Zero },
+            // tilted forwards (negative x angle) the camera looks up the field: a point ahead on +y is centred
+            { new(0, 10 * MathF.Tan(30f * MathUtil.Deg2Rad), 0), new(270, 480, 10 / MathF.Cos(30f * MathUtil.Deg2Rad)), new(-30, 0, 0) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Projections))]
+    public void WorldToScreenPointProjectsLikeTheWindow(Vector3 world, Vector3 expected, Vector3 euler)
+    {
+        var cam = MakeCamera(new Vector3(0, 0, -10), euler);
+        var s = cam.WorldToScreenPoint(world, Screen);
+        Assert.Equal(expected.X, s.X, 0.01f);
+        Assert.Equal(expected.Y, s.Y, 0.01f);
+        Assert.Equal(expected.Z, s.Z, 0.01f);
+    }
+
+    [Fact]
+    public void PointsBehindTheCameraHaveNegativeDepth()
+    {
+        var cam = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(1, 1, -20), Screen).Z < 0f);
+    }
+
+    [Fact]
+    public void ScreenToWorldPointUndoesWorldToScreenPoint()
+    {
+        var cam = MakeCamera(new Vector3(2, -3, -12), new Vector3(-25, 10, 5), fov: 45f);
+        var world = new Vector3(1.5f, 4f, 0.53f);
+        var back = cam.ScreenToWorldPoint(cam.WorldToScreenPoint(world, Screen), Screen);
+        Assert.True(Vector3.Distance(world, back) < 1e-3f, $"got {back}");
+    }
+
+    [Fact]
+    public void MainPrefersTheTaggedCameraAndForgetsDisabledOnes()
+    {
+        var world = new World();
+        var first = new SceneObject("A").AddComponent<Camera>();
+        var tagged = new SceneObject("B") { Tag = RenderWorld.MainCameraTag }.AddComponent<Camera>();
+        Assert.Same(tagged, Camera.Main);
+        tagged.Enabled = false;
+        Assert.Same(first, Camera.Main);
+        first.SceneObject.SetActive(false);
+        Assert.Null(Camera.Main);
+        Assert.Same(world, World.Current);
+    }
+}

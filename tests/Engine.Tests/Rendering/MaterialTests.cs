@@ -1,0 +1,59 @@
+namespace GlimVolt.Engine.Tests.Rendering;
+
+public class MaterialTests
+{
+    [Fact]
+    public void NamedPropertiesReadBackAndUnsetOnesHaveDefaults()
+    {
+        var m = new Material();
+        m.SetFloat("_FillAmount", 0.25f);
+        m.SetColor("_Tint", Color.Red);
+        Assert.Equal(0.25f, m.GetFloat(ShaderProperties.ToId("_FillAmount")));
+        Assert.Equal(0.25f, m.FillAmount);
+        Assert.Equal(Color.Red, m.GetColor("_Tint"));
+        Assert.Equal(0f, m.GetFloat("_Never"));
+        Assert.Equal(Color.Clear, m.GetColor("_Never"));
+        Assert.False(m.HasProperty("_Never"));
+        Assert.True(m.HasProperty("_Tint"));
+    }
+
+    [Theory]
+    [InlineData("_Emission")]
+    [InlineData("_EmissionColor")]
+    public void EmissionPropertiesDriveTheEmissionColour(string name)
+    {
+        var m = new Material();
+        m.SetColor(name, Color.White);
+        Assert.Equal(Color.White, m.EmissionColor);
+        m.EmissionColor = Color.Black;
+        Assert.Equal(Color.Black, m.GetColor(ShaderProperties.Emission));
+    }
+
+    [Fact]
+    public void ACopyHasItsOwnValues()
+    {
+        var shared = new Material(Color.Blue);
+        for (int i = 0; i < 6; i++) shared.SetFloat($"_P{i}", i);
+        var copy = new Material(shared);
+        copy.SetFloat("_P3", 30f);
+        copy.Color = Color.Green;
+        Assert.Equal(3f, shared.GetFloat("_P3"));
+        Assert.Equal(30f, copy.GetFloat("_P3"));
+        Assert.Equal(5f, copy.GetFloat("_P5"));
+        Assert.Equal(Color.Blue, shared.Color);
+    }
+
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(1.2f, 1f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void SpritesShowTheirClampedFillOrAllOfThemselves(float? fill, float visible)
+    {
+        new World();
+        var sprite = new SceneObject("Bar").AddComponent<SpriteRenderer>();
+        if (fill.HasValue) sprite.FillAmount = fill.Value;
+        Assert.Equal(visible, sprite.VisibleFill);
+    }
+}
