@@ -1,0 +1,39 @@
+using GlimVolt.Engine;
+
+namespace GlimVolt;
+
+/// <summary>
+/// The colours of the battle: a bright, clean look on a soft sky-blue field. Every template picks
+/// from here so the scene reads as one piece.
+/// </summary>
+public static class Palette
+{
+    public static readonly Color Sky = Color.FromHex("#8FD3FF");
+    public static readonly Color Ground = Color.FromHex("#7BC96F");
+    public static readonly Color GroundDark = Color.FromHex("#5FAE57");
+    public static readonly Color FloorTile = Color.FromHex("#F4E9D8");
+    public static readonly Color FloorTileAlt = Color.FromHex("#E9DAC1");
+    public static readonly Color Wall = Color.FromHex("#8E7CC3");
+    public static readonly Color WallTop = Color.FromHex("#B4A7E5");
+    public static readonly Color SnakeHead = Color.FromHex("#FF8A3D");
+    public static readonly Color SnakeBody = Color.FromHex("#FFC247");
+    public static readonly Color Turret = Color.FromHex("#4A4E69");
+    public static readonly Color TurretBarrel = Color.FromHex("#22223B");
+    public static readonly Color EnemyRed = Color.FromHex("#E63946");
+    public static readonly Color EnemyPurple = Color.FromHex("#9D4EDD");
+    public static readonly Color EnemyBomb = Color.FromHex("#2B2D42");
+    public static readonly Color Arrow = Color.FromHex("#FFFFFF");
+    public static readonly Color ArrowTrail2 = Color.FromHex("#4CC9F0");
+    public static readonly Color ArrowTrail3 = Color.FromHex("#F72585");
+    public static readonly Color ArrowTrail4 = Color.FromHex("#FFD60A");
+    public static readonly Color DefenceWall = Color.FromHex("#A0A4B8");
+    public static readonly Color DefenceWallTop = Color.FromHex("#D8DBE8");
+    public static readonly Color Hero = Color.FromHex("#3A86FF");
+    public static readonly Color Skin = Color.FromHex("#FFD6A5");
+    public static readonly Color Gold = Color.FromHex("#FFC300");
+    public static readonly Color Energy = Color.FromHex("#00E5FF");
+    public static readonly Color TextLight = Color.FromHex("#FFFFFF");
+    public static readonly Color TextDark = Color.FromHex("#1D1D35");
+    public static readonly Color HealthBack = Color.FromHex("#3D0C11");
+    public static readonly Color HealthFill = Color.FromHex("#FF4D6D");
+}
