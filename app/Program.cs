@@ -26,6 +26,7 @@ else
 {
     using var window = WindowHost.TryOpen(world);
     if (window == null) return 3;
+    window.UiSource = new DemoHud(world);
     result = window.Run(options);
 }
 

@@ -1,0 +1,90 @@
+using System.Text.Json;
+using Raylib_cs;
+
+namespace GlimVolt.App.Tests;
+
+/// <summary>The game run as a program: exit codes, headless reports and the windowed smoke test.</summary>
+public class AppRunTests
+{
+    [Fact]
+    public void ABadFlagExitsWithCodeTwoAndOneLine()
+    {
+        var (code, _, stderr) = AppProcess.Run(new[] { "--frames", "lots" });
+        Assert.Equal(2, code);
+        Assert.Equal("GlimVolt: --frames needs a positive whole number, not \"lots\". See --help.", stderr.Trim());
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowRunSaysWhatToDo()
+    {
+        var (code, _, stderr) = AppProcess.Run(new[] { "--frames", "5" }, withoutDisplay: true);
+        Assert.Equal(3, code);
+        Assert.Contains("GlimVolt: no display found. Run with --headless, or under a virtual display: xvfb-run -a dotnet run --project app", stderr);
+        Assert.DoesNotContain("   at ", stderr);
+    }
+
+    [Fact]
+    public void AHeadlessRunWritesItsReport()
+    {
+        var report = Path.Combine(Path.GetTempPath(), $"gv-report-{Guid.NewGuid():N}.json");
+        try
+        {
+            var (code, stdout, _) = AppProcess.Run(new[] { "--headless", "--frames", "45", "--screenshot", "x.png", "--report", report });
+            Assert.Equal(0, code);
+            Assert.Contains("--screenshot skipped", stdout);
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal(45, doc.RootElement.GetProperty("frames").GetInt32());
+            Assert.Equal(0.75, doc.RootElement.GetProperty("sim_seconds").GetDouble(), 3);
+            Assert.Equal("Demo", doc.RootElement.GetProperty("scenes")[0].GetString());
+            Assert.Equal(0, doc.RootElement.GetProperty("exceptions").GetInt32());
+        }
+        finally
+        {
+            File.Delete(report);
+        }
+    }
+
+    [SkippableFact]
+    public void TheWindowDrawsAScreenshotThatIsNotBlank()
+    {
+        Skip.IfNot(AppProcess.HasXvfbRun, "xvfb-run is not installed, so no virtual display for the windowed smoke test");
+        var dir = Path.Combine(Path.GetTempPath(), $"gv-smoke-{Guid.NewGuid():N}");
+        var shot = Path.Combine(dir, "last frame.png");
+        try
+        {
+            var (code, _, stderr) = AppProcess.Run(new[] { "--frames", "120", "--screenshot", shot }, virtualDisplay: true);
+            Assert.True(code == 0, $"exit code {code}: {stderr}");
+            Assert.True(File.Exists(shot), "no screenshot written");
+            Assert.True(DistinctColours(shot, out int width, out int height) > 200, "the screenshot looks blank");
+            Assert.Equal((540, 960), (width, height));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static unsafe int DistinctColours(string png, out int width, out int height)
+    {
+        // Decoding a PNG needs no window.
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            var colours = Raylib.LoadImageColors(image);
+            var seen = new HashSet<int>();
+            for (int i = 0; i < width * height; i++)
+            {
+                var c = colours[i];
+                seen.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+            Raylib.UnloadImageColors(colours);
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace GlimVolt.App.Tests;
+
+public class PcmConverterTests
+{
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(3f, 32767)]
+    [InlineData(-3f, -32767)]
+    [InlineData(float.NaN, 0)]
+    public void SamplesBecomeClipped16BitValues(float sample, short expected)
+    {
+        Assert.Equal(expected, PcmConverter.ToPcm16(new[] { sample })[0]);
+    }
+}
