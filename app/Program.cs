@@ -26,10 +26,11 @@ else
 {
     using var window = WindowHost.TryOpen(world);
     if (window == null) return 3;
-    window.UiSource = new DemoHud(world);
     result = window.Run(options);
 }
 
+// Progress written during the run is already on disk; this catches the last changes.
+Prefs.Save();
 bool reportFailed = options.Report != null
     && !RunReportWriter.TryWrite(RunReport.Collect(world, result.FrameTimes, result.WallSeconds), options.Report);
 return result.OutputFailed || reportFailed ? 1 : 0;

@@ -4,9 +4,11 @@ using GlimVolt.Engine;
 namespace GlimVolt.App;
 
 /// <summary>
-/// The showcase scene the window opens until the game's own scenes exist: a checkered grid with a bobbing
-/// snake of boxes, a defence line, enemies with numbers and bars coming down their lanes, a big ball that
-/// flashes under spark bursts, all seen through a camera tilted up the field like a phone held upright.
+/// The showcase scene of the engine's services: a checkered grid with a snake of boxes hopping on
+/// tweens, a defence line, enemies with numbers and bars, a big ball that flashes and pops under spark
+/// bursts (with a sound and a haptic shake), a canvas with a coin pill, a power bar and a BURST button,
+/// and a drag joystick that rolls a sphere over the grid; all seen through a camera tilted up the field
+/// like a phone held upright.
 /// </summary>
 internal static class DemoScene
 {
@@ -33,6 +35,9 @@ internal static class DemoScene
         var director = new SceneObject("Director").AddComponent<DemoDirector>();
         BuildBall(director);
         Label("Title", new Vector3(0f, 14.5f, -0.6f), "GLIMVOLT", 1.6f, Color.White, 0.08f);
+        var roller = Shape("Roller", PrimitiveShape.Sphere, new Vector3(1f, -1f, FloorZ - 0.35f), new Vector3(0.7f), Color.FromHex("#FFFFFF"));
+        var mover = roller.AddComponent<DemoStickMover>();
+        mover.Stick = DemoCanvas.Build(director);
     }
 
     private static void BuildCamera()
@@ -73,8 +78,7 @@ internal static class DemoScene
         for (int i = 0; i < cells.Length; i++)
         {
             var part = Box(i == 0 ? "Head" : "Body", new Vector3(cells[i].X, cells[i].Y, FloorZ - 0.42f), new Vector3(0.72f, 0.72f, 0.72f), SnakeColors[i]);
-            var bob = part.AddComponent<DemoBobber>();
-            bob.Phase = i * 0.7f;
+            Hop(part.Transform, 0.35f, 0.45f, i * 0.12f);
             var turret = Shape("Turret", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.22f, 0.5f, 0.22f), Color.White, part.Transform);
             turret.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.3f);
         }
@@ -87,10 +91,7 @@ internal static class DemoScene
         var colors = new[] { Color.FromHex("#A78BFA"), Color.FromHex("#F472B6"), Color.FromHex("#60A5FA") };
         var body = Shape("Enemy", PrimitiveShape.Capsule, new Vector3(x, y, FloorZ - 0.6f), new Vector3(0.8f, 1.2f, 0.8f), colors[lane]);
         body.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var bob = body.AddComponent<DemoBobber>();
-        bob.Height = 0.15f;
-        bob.Speed = 5f;
-        bob.Phase = lane;
+        Hop(body.Transform, 0.15f, 0.3f, lane * 0.1f);
         Shape("Hat", PrimitiveShape.Cone, new Vector3(x, y, FloorZ - 1.45f), new Vector3(0.55f, 0.5f, 0.55f), Color.FromHex("#FDE68A")).Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         Bar(new Vector3(x, y - 0.15f, FloorZ - 1.9f), 0.35f + 0.3f * lane);
         Label("Value", new Vector3(x, y - 0.15f, FloorZ - 2.35f), (12 + lane * 7).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.6f, Color.White, 0.1f);
@@ -119,7 +120,15 @@ internal static class DemoScene
         fx.EndColor = Color.FromHex("#FF8A3D").WithAlpha(0f);
         fx.Gravity = new Vector3(0f, 0f, 6f);
         director.Burst = fx;
+        var sound = sparks.AddComponent<AudioSource>();
+        sound.Clip = SoundPresets.Pop(new ToneSynth());
+        sound.Volume = 0.6f;
+        director.Sound = sound;
     }
+
+    /// <summary>A looping hop off the floor (towards -z) and back, eased at both ends.</summary>
+    private static void Hop(Engine.Transform t, float height, float duration, float delay) =>
+        t.LocalMoveZTo(t.LocalPosition.Z - height, duration).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetDelay(delay);
 
     private static SpriteRenderer Bar(Vector3 position, float fill, float width = 1.1f)
     {

@@ -2,13 +2,18 @@ using GlimVolt.Engine;
 
 namespace GlimVolt.App;
 
-/// <summary>Builds the world a run plays: its seed, its run counters, its scenes, and the first scene loaded.</summary>
+/// <summary>
+/// Builds the world a run plays: the save folder, its seed, its run counters, its scenes, and the
+/// first scene loaded.
+/// </summary>
 internal static class GameSetup
 {
     public static World CreateWorld(CommandLineOptions options)
     {
+        GameStorage.Open(DataFolder.FromEnvironment(options.DataDir));
         var world = new World(options.Seed);
         world.Service<RunCounters>();
+        world.Service<PrefsAutosave>();
         DemoScene.Register(world);
         world.Scenes.LoadScene(DemoScene.Name);
         return world;

@@ -21,24 +21,29 @@ internal sealed class WindowHost : IDisposable
     private readonly GameFont _font;
     private readonly SceneRenderer _scene;
     private readonly CanvasPainter _canvas;
+    private readonly HapticCameraShake _shake;
 
     private WindowHost(World world)
     {
         _world = world;
+        _shake = new HapticCameraShake(world);
         _font = new GameFont();
         var text = new TextPainter(_font);
         _scene = new SceneRenderer(text);
         _canvas = new CanvasPainter(text);
         Audio = AudioBackendFactory.TryCreate();
+        if (Audio != null) world.Service<AudioSystem>().Backend = Audio;
+        world.Service<InputSystem>().Source = Input;
+        UiSource = new CanvasDrawSource(world);
     }
 
     /// <summary>The window's mouse and keyboard, for the game's input system.</summary>
     public IInputSource Input { get; } = new RaylibInputSource();
 
-    /// <summary>The sound device, or null when there is none (use the silent backend then).</summary>
+    /// <summary>The sound device, or null when there is none (the world keeps its silent backend then).</summary>
     public IAudioBackend? Audio { get; }
 
-    /// <summary>Where the canvas layer's draw commands come from each frame; nothing is painted while null.</summary>
+    /// <summary>Where the canvas layer's draw commands come from each frame: the world's canvases unless replaced.</summary>
     public IUiDrawSource? UiSource { get; set; }
 
     /// <summary>Opens the window; null (after printing why) when no display can be used.</summary>
@@ -77,7 +82,6 @@ internal sealed class WindowHost : IDisposable
             previousStart = start;
 
             _world.RunFrame(dt);
-            Audio?.Update(_world.Time.UnscaledDeltaTime);
             Raylib.BeginDrawing();
             DrawFrame();
             Raylib.EndDrawing();
@@ -104,7 +108,7 @@ internal sealed class WindowHost : IDisposable
     private void DrawFrame()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        _scene.Draw(_world, w, h);
+        _scene.Draw(_world, w, h, _shake.Offset());
         if (UiSource == null) return;
         _uiCommands.Clear();
         UiSource.CollectDrawCommands(new Vector2(w, h), _uiCommands);

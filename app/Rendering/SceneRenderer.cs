@@ -17,7 +17,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(TextPainter text) => _labels = new LabelDrawer(text);
 
-    public void Draw(World world, int width, int height)
+    /// <summary>Draws the world through its main camera, the view pushed by <paramref name="shake"/> world units.</summary>
+    public void Draw(World world, int width, int height, System.Numerics.Vector3 shake)
     {
         var render = world.TryGetService<RenderWorld>();
         var camera = render?.MainCamera;
@@ -29,8 +30,8 @@ internal sealed class SceneRenderer : IDisposable
         var t = camera.Transform;
         var view = new Camera3D
         {
-            Position = RaylibSpace.Point(t.Position),
-            Target = RaylibSpace.Point(t.Position + t.Forward),
+            Position = RaylibSpace.Point(t.Position + shake),
+            Target = RaylibSpace.Point(t.Position + shake + t.Forward),
             Up = RaylibSpace.Point(t.Up),
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,

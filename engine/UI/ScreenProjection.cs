@@ -3,9 +3,9 @@ using System.Numerics;
 namespace GlimVolt.Engine;
 
 /// <summary>
-/// World-to-screen conversion for UI code (reward icons flying from an enemy to a counter): the
-/// camera sets itself as <see cref="Projector"/>. Without one every point maps to the middle of the
-/// screen, and that is logged once.
+/// World-to-screen conversion for UI code (reward icons flying from an enemy to a counter): through
+/// <see cref="Projector"/> when one is set, else through the main camera at the input's screen size.
+/// With neither, every point maps to the middle of the screen, and that is logged once.
 /// </summary>
 public sealed class ScreenProjection : IWorldService
 {
@@ -20,9 +20,11 @@ public sealed class ScreenProjection : IWorldService
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         if (Projector != null) return Projector.WorldToScreenPoint(world);
+        var screen = _world.Service<InputSystem>().ScreenSize;
+        var camera = _world.TryGetService<RenderWorld>()?.MainCamera;
+        if (camera != null) return camera.WorldToScreenPoint(world, screen);
         if (!_warned) Log.Warning("No camera projects world points to the screen; using the screen centre");
         _warned = true;
-        var centre = _world.Service<InputSystem>().ScreenSize * 0.5f;
-        return new Vector3(centre, 0f);
+        return new Vector3(screen * 0.5f, 0f);
     }
 }

@@ -9,9 +9,12 @@ internal static class AppProcess
 
     public static bool HasXvfbRun => FindOnPath("xvfb-run") != null;
 
-    /// <summary>Runs the game with <paramref name="args"/>; under <c>xvfb-run -a</c> when <paramref name="virtualDisplay"/>.</summary>
+    /// <summary>
+    /// Runs the game with <paramref name="args"/>; under <c>xvfb-run -a</c> when <paramref name="virtualDisplay"/>.
+    /// Saves go to <paramref name="dataDir"/>, or to a fresh temporary folder, never to the player's own.
+    /// </summary>
     public static (int ExitCode, string Stdout, string Stderr) Run(IEnumerable<string> args, bool virtualDisplay = false,
-        bool withoutDisplay = false, int timeoutSeconds = 90)
+        bool withoutDisplay = false, int timeoutSeconds = 90, string? dataDir = null)
     {
         var psi = new ProcessStartInfo(virtualDisplay ? FindOnPath("xvfb-run")! : "dotnet")
         {
@@ -26,6 +29,7 @@ internal static class AppProcess
         }
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["GLIMVOLT_DATA_DIR"] = dataDir ?? NewDataDir();
         if (withoutDisplay)
         {
             psi.Environment.Remove("DISPLAY");
@@ -40,6 +44,13 @@ internal static class AppProcess
             throw new TimeoutException($"the game did not finish within {timeoutSeconds} s");
         }
         return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static string NewDataDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"glimvolt-apptest-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        return dir;
     }
 
     private static string? FindOnPath(string name)

@@ -44,6 +44,24 @@ public class AppRunTests
         }
     }
 
+    [Fact]
+    public void A_damaged_preference_file_is_kept_aside_and_the_game_still_starts()
+    {
+        var dir = AppProcess.NewDataDir();
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), "{ \"zyt_CoinAmount\": 12");
+            var (code, _, stderr) = AppProcess.Run(new[] { "--headless", "--frames", "10" }, dataDir: dir);
+            Assert.Equal(0, code);
+            Assert.Contains("prefs.json", stderr);
+            Assert.Equal("{ \"zyt_CoinAmount\": 12", File.ReadAllText(Path.Combine(dir, "prefs.json.corrupt-1")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [SkippableFact]
     public void TheWindowDrawsAScreenshotThatIsNotBlank()
     {
