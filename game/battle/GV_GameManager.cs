@@ -32,4 +32,8 @@ public class GV_GameManager : Component
     public void CheckForLevelFailed()
     {
     }
+
+    public void ReloadGame()
+    {
+    }
 }
