@@ -96,12 +96,13 @@ internal sealed partial class TweenCore
     /// <summary>Plays the tween on by <paramref name="dt"/> seconds (a top-level tween, once per frame).</summary>
     public void Advance(float dt)
     {
-        if (!Playing || Completed) return;
+        // Checked before anything else so that paused and kept-alive tweens die with their target too.
         if (IsTargetGone())
         {
             Kill(false);
             return;
         }
+        if (!Playing || Completed) return;
         // A frozen clock does not move a running tween, nor call its update callback.
         if (dt <= 0f && Started) return;
         if (DelayElapsed < Delay)
