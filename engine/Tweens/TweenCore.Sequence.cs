@@ -2,15 +2,6 @@ namespace GlimVolt.Engine;
 
 internal sealed partial class TweenCore
 {
-    private List<SequenceEntry>? _entries;
-
-    // Timeline position last applied; below zero before the first application of a loop, so
-    // callbacks placed at time 0 run at the start of each loop.
-    private float _seqPos = -1f;
-
-    /// <summary>Where the last tween was added, for <see cref="Sequence.Join"/>.</summary>
-    public float LastInsertAt { get; private set; }
-
     public int EntryCount => _entries?.Count ?? 0;
 
     /// <summary>The nested tween of entry <paramref name="index"/>, or null for a callback.</summary>
@@ -51,7 +42,7 @@ internal sealed partial class TweenCore
     {
         if (!Alive || t == _lastSeek) return;
         _lastSeek = t;
-        if (IsTargetGone()) return;
+        if (IsTargetGone(objectsMayBeGone: true)) return;
         float local = t - Delay;
         if (local < 0f)
         {

@@ -4,34 +4,6 @@ namespace GlimVolt.Engine;
 
 internal sealed partial class TweenCore
 {
-    // The object the tween drives; fixed at creation. Target (what kill-by-target matches) starts
-    // as the same object but may be changed.
-    private object? _subject;
-    private SceneObject? _lifeObject;
-    private Component? _lifeComponent;
-    private object? _getter;
-    private object? _setter;
-    private float _jumpPower;
-    private int _jumpCount;
-    private float _vibrato;
-    private float _elasticity;
-    private float _randomness;
-    private bool _fadeOut;
-    private uint _shakeSeed;
-    private ShakeCurve _shake;
-    private float _punchHalfCycles;
-    private TweenPath? _path;
-    private bool _orientToPath;
-    private float _lookAhead;
-
-    /// <summary>Values at the start (read when the tween starts) and the end. Rotations are quaternions as (x, y, z, w).</summary>
-    public Vector4 Start;
-
-    public Vector4 End;
-
-    /// <summary>Which axis a single-axis tween drives: 0 x, 1 y, 2 z.</summary>
-    public int Axis { get; set; }
-
     /// <summary>Kill-by-target matches this object; a tween also dies with it if it is a scene object, transform or component.</summary>
     public void Retarget(object? target)
     {
@@ -47,22 +19,22 @@ internal sealed partial class TweenCore
 
     public void SetJump(float power, int count)
     {
-        _jumpPower = power;
-        _jumpCount = Math.Max(0, count);
+        _shape.JumpPower = power;
+        _shape.JumpCount = Math.Max(0, count);
     }
 
     public void SetPunch(float vibrato, float elasticity)
     {
-        _vibrato = MathF.Max(0f, vibrato);
-        _elasticity = Math.Clamp(elasticity, 0f, 1f);
+        _shape.Vibrato = MathF.Max(0f, vibrato);
+        _shape.Elasticity = Math.Clamp(elasticity, 0f, 1f);
     }
 
     public void SetShake(float vibrato, float randomness, bool fadeOut, uint seed)
     {
-        _vibrato = MathF.Max(0f, vibrato);
-        _randomness = randomness;
-        _fadeOut = fadeOut;
-        _shakeSeed = seed;
+        _shape.Vibrato = MathF.Max(0f, vibrato);
+        _shape.Randomness = randomness;
+        _shape.FadeOut = fadeOut;
+        _shape.Seed = seed;
     }
 
     public void SetPath(ReadOnlySpan<Vector3> points, PathType type, int resolution) =>
@@ -70,12 +42,16 @@ internal sealed partial class TweenCore
 
     public void SetOrientToPath(float lookAhead)
     {
-        _orientToPath = true;
-        _lookAhead = Math.Clamp(lookAhead, 0f, 1f);
+        _shape.OrientToPath = true;
+        _shape.LookAhead = Math.Clamp(lookAhead, 0f, 1f);
     }
 
-    public bool IsTargetGone() =>
-        (_lifeComponent != null && !_lifeComponent.IsAlive) || (_lifeObject != null && _lifeObject.IsDestroyed);
+    /// <summary>
+    /// Whether the tween's component or scene object has been destroyed. Objects are only looked at
+    /// when <paramref name="objectsMayBeGone"/>, which saves a memory read per tween and frame.
+    /// </summary>
+    public bool IsTargetGone(bool objectsMayBeGone) =>
+        (_lifeComponent != null && !_lifeComponent.IsAlive) || (objectsMayBeGone && _lifeObject != null && _lifeObject.IsDestroyed);
 
     private void AttachSubject(object? subject)
     {
@@ -137,11 +113,7 @@ internal sealed partial class TweenCore
             case TweenKind.Vector3Value: Start = V4(((Func<Vector3>)_getter!)()); break;
             case TweenKind.ColorValue: Start = ((Func<Color>)_getter!)().ToVector4(); break;
         }
-        // Vibrato counts oscillations per second; every shake or punch has at least one out and back.
-        float halfCycles = MathF.Max(2f, MathF.Round(2f * _vibrato * Duration));
-        if (Kind is TweenKind.PunchPosition or TweenKind.PunchRotation or TweenKind.PunchScale) _punchHalfCycles = halfCycles;
-        if (Kind is TweenKind.ShakePosition or TweenKind.ShakeRotation or TweenKind.ShakeScale)
-            _shake.Setup(_shakeSeed, (int)halfCycles, V3(End), _randomness, _fadeOut);
+        _shape.Prepare(Kind, Duration, V3(End));
     }
 
     /// <summary>Applies the value at eased progress <paramref name="e"/> (0 start, 1 end; may overshoot).</summary>
@@ -158,14 +130,14 @@ internal sealed partial class TweenCore
             case TweenKind.RotateBy: Tr.LocalRotation = Q(Start) * MathUtil.Euler(V3(End) * e); break;
             case TweenKind.Scale: Tr.LocalScale = V3(Lerp(e)); break;
             case TweenKind.ScaleAxis: Tr.LocalScale = SetAxis(Tr.LocalScale, Axis, LerpX(e)); break;
-            case TweenKind.Jump: Tr.Position = V3(Lerp(e)) + System.Up * (_jumpPower * JumpArc(e)); break;
+            case TweenKind.Jump: Tr.Position = V3(Lerp(e)) + System.Up * (_shape.JumpPower * _shape.JumpArc(e)); break;
             case TweenKind.Path: ApplyPath(e); break;
-            case TweenKind.PunchPosition: Tr.LocalPosition = V3(Start) + V3(End) * Punch(e); break;
-            case TweenKind.PunchRotation: Tr.LocalRotation = Q(Start) * MathUtil.Euler(V3(End) * Punch(e)); break;
-            case TweenKind.PunchScale: Tr.LocalScale = V3(Start) + V3(End) * Punch(e); break;
-            case TweenKind.ShakePosition: Tr.LocalPosition = V3(Start) + _shake.Offset(e); break;
-            case TweenKind.ShakeRotation: Tr.LocalRotation = Q(Start) * MathUtil.Euler(_shake.Offset(e)); break;
-            case TweenKind.ShakeScale: Tr.LocalScale = V3(Start) + _shake.Offset(e); break;
+            case TweenKind.PunchPosition: Tr.LocalPosition = V3(Start) + V3(End) * _shape.Punch(e); break;
+            case TweenKind.PunchRotation: Tr.LocalRotation = Q(Start) * MathUtil.Euler(V3(End) * _shape.Punch(e)); break;
+            case TweenKind.PunchScale: Tr.LocalScale = V3(Start) + V3(End) * _shape.Punch(e); break;
+            case TweenKind.ShakePosition: Tr.LocalPosition = V3(Start) + _shape.Shake.Offset(e); break;
+            case TweenKind.ShakeRotation: Tr.LocalRotation = Q(Start) * MathUtil.Euler(_shape.Shake.Offset(e)); break;
+            case TweenKind.ShakeScale: Tr.LocalScale = V3(Start) + _shape.Shake.Offset(e); break;
             case TweenKind.Color: ((IColorTarget)_subject!).Color = Color.FromVector4(Lerp(e)); break;
             case TweenKind.ColorAlpha:
                 var colored = (IColorTarget)_subject!;
@@ -224,28 +196,11 @@ internal sealed partial class TweenCore
     {
         var path = _path!;
         Tr.Position = path.PointAt(e);
-        if (!_orientToPath) return;
+        if (!_shape.OrientToPath) return;
         var dir = Vector3.Zero;
-        if (_lookAhead > 0f) dir = path.PointAt(e + _lookAhead) - path.PointAt(e);
+        if (_shape.LookAhead > 0f) dir = path.PointAt(e + _shape.LookAhead) - path.PointAt(e);
         if (dir.LengthSquared() < 1e-10f) dir = path.DirectionAt(e);
         if (dir.LengthSquared() > 1e-10f) Tr.Rotation = MathUtil.LookRotation(dir, System.Up);
-    }
-
-    // One parabolic hop per jump, peaking at the jump power halfway through each.
-    private float JumpArc(float e)
-    {
-        if (_jumpCount == 0 || e <= 0f || e >= 1f) return 0f;
-        float f = e * _jumpCount;
-        f -= MathF.Floor(f);
-        return 4f * f * (1f - f);
-    }
-
-    // A sine swinging out along the punch and (scaled by elasticity) back past the start, dying away linearly.
-    private float Punch(float e)
-    {
-        float s = MathF.Sin(MathF.PI * _punchHalfCycles * e);
-        if (s < 0f) s *= _elasticity;
-        return s * (1f - e);
     }
 
     private Vector4 Lerp(float e) => Start + (End - Start) * e;

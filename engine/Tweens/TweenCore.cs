@@ -18,33 +18,53 @@ internal sealed partial class TweenCore
     private const float EndTolerance = 1e-5f;
     private const int MaxLoopsPerUpdate = 1000;
 
-    private bool _startFired;
-    private bool _zeroLengthRendered;
-    private int _generation;
-    private float _lastSeek = float.NaN;
+    // Field order is deliberate. The runtime lays out references first, then plain values by
+    // size, then structs, each group in declaration order; the fields a tween reads every frame
+    // are declared together at the end of their groups so that an update touches about three
+    // cache lines of the instance rather than all six.
 
-    public TweenCore(TweenSystem system) => System = system;
+    // References read rarely.
+    private List<SequenceEntry>? _entries;
+    private SceneObject? _lifeObject;
+    private object? _getter;
+    private object? _setter;
+    private TweenPath? _path;
 
     public TweenSystem System { get; }
 
-    /// <summary>Grows each time this instance's tween ends; handles made before then go stale.</summary>
-    public int Version { get; private set; }
+    public object? Target { get; set; }
 
-    public bool Alive { get; private set; }
+    public Action? OnStart { get; set; }
+
+    public Action? OnComplete { get; set; }
+
+    public Action? OnKill { get; set; }
+
+    public Action? OnPause { get; set; }
+
+    // References read every frame. The subject is the object the tween drives, fixed at creation;
+    // Target (what kill-by-target matches) starts as the same object but may be changed.
 
     /// <summary>The sequence that owns this tween, or null for a top-level tween.</summary>
     public TweenCore? Parent { get; set; }
 
-    /// <summary>Whether one of the system's update lists still holds this instance.</summary>
-    public bool InList { get; set; }
+    public Action? OnUpdate { get; set; }
 
+    private object? _subject;
+    private Component? _lifeComponent;
+
+    // Numbers read every frame.
     public TweenKind Kind { get; private set; }
-
-    public object? Target { get; set; }
 
     public float Duration { get; set; }
 
     public float Delay { get; set; }
+
+    public float DelayElapsed { get; private set; }
+
+    public float LoopTime { get; private set; }
+
+    public int LoopIndex { get; private set; }
 
     public int Loops { get; set; } = 1;
 
@@ -54,33 +74,55 @@ internal sealed partial class TweenCore
 
     public float Overshoot { get; set; } = EaseCurves.DefaultOvershoot;
 
-    public bool SpeedBased { get; set; }
+    private int _generation;
 
-    public bool Unscaled { get; set; }
+    // Numbers read rarely.
 
-    public bool AutoKill { get; set; } = true;
+    /// <summary>Grows each time this instance's tween ends; handles made before then go stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Which axis a single-axis tween drives: 0 x, 1 y, 2 z.</summary>
+    public int Axis { get; set; }
+
+    /// <summary>Where the last tween was added to this sequence, for <see cref="Sequence.Join"/>.</summary>
+    public float LastInsertAt { get; private set; }
+
+    private float _lastSeek = float.NaN;
+
+    // Timeline position a sequence last applied; below zero before the first application of a
+    // loop, so callbacks placed at time 0 run at the start of each loop.
+    private float _seqPos = -1f;
+
+    // Flags, all read every frame but the last few.
+    public bool Alive { get; private set; }
 
     public bool Playing { get; private set; }
 
-    public bool Started { get; private set; }
-
     public bool Completed { get; private set; }
 
-    public int LoopIndex { get; private set; }
+    public bool Started { get; private set; }
 
-    public float LoopTime { get; private set; }
+    private bool _startFired;
 
-    public float DelayElapsed { get; private set; }
+    public bool Unscaled { get; set; }
 
-    public Action? OnStart { get; set; }
+    public bool SpeedBased { get; set; }
 
-    public Action? OnUpdate { get; set; }
+    public bool AutoKill { get; set; } = true;
 
-    public Action? OnComplete { get; set; }
+    /// <summary>Whether one of the system's update lists still holds this instance.</summary>
+    public bool InList { get; set; }
 
-    public Action? OnKill { get; set; }
+    private bool _zeroLengthRendered;
 
-    public Action? OnPause { get; set; }
+    /// <summary>Values at the start (read when the tween starts) and the end. Rotations are quaternions as (x, y, z, w).</summary>
+    public Vector4 Start;
+
+    public Vector4 End;
+
+    private MotionShape _shape;
+
+    public TweenCore(TweenSystem system) => System = system;
 
     /// <summary>Turns a pooled instance into a fresh tween of <paramref name="kind"/>.</summary>
     public void Begin(TweenKind kind, object? target, float duration)
@@ -94,14 +136,16 @@ internal sealed partial class TweenCore
     }
 
     /// <summary>Plays the tween on by <paramref name="dt"/> seconds (a top-level tween, once per frame).</summary>
-    public void Advance(float dt)
+    /// <param name="objectsMayBeGone">Whether a scene object has been destroyed since the last update.</param>
+    public void Advance(float dt, bool objectsMayBeGone)
     {
-        if (!Playing || Completed) return;
-        if (IsTargetGone())
+        // Checked before anything else so that paused and kept-alive tweens die with their target too.
+        if (IsTargetGone(objectsMayBeGone))
         {
             Kill(false);
             return;
         }
+        if (!Playing || Completed) return;
         // A frozen clock does not move a running tween, nor call its update callback.
         if (dt <= 0f && Started) return;
         if (DelayElapsed < Delay)
@@ -111,14 +155,14 @@ internal sealed partial class TweenCore
             dt = DelayElapsed - Delay;
             DelayElapsed = Delay;
         }
-        if (!StartIfNeeded()) return;
+        if ((!Started || !_startFired) && !StartIfNeeded()) return;
 
         int generation = _generation;
         bool finishing = Step(dt);
         if (!Alive || generation != _generation) return;
         if (finishing) Completed = true;
         OnUpdate?.Invoke();
-        if (!Alive || generation != _generation || !finishing) return;
+        if (!finishing || !Alive || generation != _generation) return;
         OnComplete?.Invoke();
         if (Alive && generation == _generation && AutoKill) Kill(false);
     }
@@ -127,7 +171,7 @@ internal sealed partial class TweenCore
     public void Complete(bool allowAutoKill)
     {
         if (!Alive || Completed) return;
-        if (IsTargetGone())
+        if (IsTargetGone(objectsMayBeGone: true))
         {
             Kill(false);
             return;
@@ -217,8 +261,7 @@ internal sealed partial class TweenCore
         OnStart = OnUpdate = OnComplete = OnKill = OnPause = null;
         _entries?.Clear();
         _path?.Clear();
-        _orientToPath = false;
-        _lookAhead = 0f;
+        _shape = default;
         Duration = Delay = LastInsertAt = 0f;
         Loops = 1;
         LoopType = LoopType.Restart;
@@ -254,6 +297,15 @@ internal sealed partial class TweenCore
     private bool Step(float dt)
     {
         if (Duration <= 0f) return StepZeroLength();
+        if (Loops == 1 && Kind != TweenKind.Sequence)
+        {
+            // The common case, one pass of a plain tween: no loops to cross.
+            float at = LoopTime + dt;
+            bool ends = at >= Duration - EndTolerance;
+            LoopTime = ends ? Duration : at;
+            Render();
+            return ends;
+        }
 
         float total = LoopTime + dt;
         float wraps = MathF.Floor((total + EndTolerance) / Duration);
@@ -331,7 +383,7 @@ internal sealed partial class TweenCore
     {
         if (!Alive) return;
         if (Kind == TweenKind.Sequence) RestartTimeline();
-        else if (Started && !IsTargetGone()) Apply(0f);
+        else if (Started && !IsTargetGone(objectsMayBeGone: true)) Apply(0f);
         ResetProgress();
     }
 

@@ -21,6 +21,10 @@ public sealed class TweenSystem : IUpdateSystem
     private readonly Stack<TweenCore> _pool = new(256);
     private World _world = null!;
 
+    // Set when a scene object is destroyed; each list then checks its tweens' objects once.
+    private bool _scaledMayHaveGoneObjects;
+    private bool _unscaledMayHaveGoneObjects;
+
     /// <summary>The ease of every tween that names none (sequences play linear time). Out-quad unless changed.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
@@ -50,6 +54,7 @@ public sealed class TweenSystem : IUpdateSystem
     {
         _world = world;
         world.Service<UnscaledTweenRunner>().System = this;
+        world.ObjectDestroyed.Subscribe(_ => _scaledMayHaveGoneObjects = _unscaledMayHaveGoneObjects = true);
     }
 
     public void AfterUpdate() => Run(_scaled, _world.Time.DeltaTime, unscaledList: false);
@@ -89,6 +94,7 @@ public sealed class TweenSystem : IUpdateSystem
         }
         var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore(this);
         core.Begin(kind, target, duration);
+        if (core.IsTargetGone(objectsMayBeGone: true)) _scaledMayHaveGoneObjects = _unscaledMayHaveGoneObjects = true;
         core.InList = true;
         _scaled.Add(core);
         return core;
@@ -122,47 +128,67 @@ public sealed class TweenSystem : IUpdateSystem
     /// <summary>Plays one list, dropping ended tweens (back into the pool) and keeping the rest in order.</summary>
     private void Run(List<TweenCore> list, float dt, bool unscaledList)
     {
+        bool objectsMayBeGone;
+        if (unscaledList)
+        {
+            objectsMayBeGone = _unscaledMayHaveGoneObjects;
+            _unscaledMayHaveGoneObjects = false;
+        }
+        else
+        {
+            objectsMayBeGone = _scaledMayHaveGoneObjects;
+            _scaledMayHaveGoneObjects = false;
+        }
         int count = list.Count;
         int kept = 0;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var c = list[i];
-            if (c.Parent != null)
+            // The handler sits outside the loop so the loop itself carries no exception frame.
+            try
             {
-                // Adopted by a sequence (or ended with it): the sequence drives and releases it.
-                c.InList = false;
-                continue;
+                for (; i < count; i++)
+                {
+                    var c = list[i];
+                    if (c.Parent != null)
+                    {
+                        // Adopted by a sequence (or ended with it): the sequence drives and releases it.
+                        c.InList = false;
+                        continue;
+                    }
+                    if (c.Alive)
+                    {
+                        if (c.Unscaled != unscaledList)
+                        {
+                            (unscaledList ? _scaled : _unscaled).Add(c);
+                            continue;
+                        }
+                        c.Advance(dt, objectsMayBeGone);
+                    }
+                    if (!c.Alive)
+                    {
+                        c.InList = false;
+                        Release(c);
+                        continue;
+                    }
+                    // Skipping the store when nothing moved spares a GC write barrier per tween.
+                    if (kept != i) list[kept] = c;
+                    kept++;
+                }
             }
-            if (c.Alive && c.Unscaled != unscaledList)
+            catch (Exception e)
             {
-                (unscaledList ? _scaled : _unscaled).Add(c);
-                continue;
-            }
-            if (c.Alive) Play(c, dt);
-            if (!c.Alive)
-            {
+                var c = list[i];
+                Log.Error($"a {c.Kind} tween on {c.Target ?? "no target"} failed and was killed");
+                Log.Exception(e, c.Target);
+                c.Retire(notify: false);
                 c.InList = false;
                 Release(c);
-                continue;
+                i++;
             }
-            list[kept++] = c;
         }
-        for (int i = count; i < list.Count; i++) list[kept++] = list[i];
+        for (int j = count; j < list.Count; j++) list[kept++] = list[j];
         list.RemoveRange(kept, list.Count - kept);
-    }
-
-    private static void Play(TweenCore c, float dt)
-    {
-        try
-        {
-            c.Advance(dt);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"a {c.Kind} tween on {c.Target ?? "no target"} failed and was killed");
-            Log.Exception(e, c.Target);
-            c.Retire(notify: false);
-        }
     }
 
     // Returns an ended tween and what it owns to the pool. An owned tween still sitting in an
