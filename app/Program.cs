@@ -29,6 +29,7 @@ else
     result = window.Run(options);
 }
 
+world.Quit();
 bool reportFailed = options.Report != null
     && !RunReportWriter.TryWrite(RunReport.Collect(world, result.FrameTimes, result.WallSeconds), options.Report);
 return result.OutputFailed || reportFailed ? 1 : 0;
