@@ -29,6 +29,7 @@ else
     result = window.Run(options);
 }
 
+world.Quit();
 // Progress written during the run is already on disk; this catches the last changes.
 Prefs.Save();
 bool reportFailed = options.Report != null

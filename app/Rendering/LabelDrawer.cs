@@ -21,7 +21,7 @@ internal sealed class LabelDrawer
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) continue;
+            if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f || label.VisibleCharacters == 0) continue;
             var t = label.Transform;
             var right = label.FaceCamera ? camRight : t.Right;
             var up = label.FaceCamera ? camUp : t.Up;
@@ -60,7 +60,7 @@ internal sealed class LabelDrawer
 
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
-        _painter.Draw(text, topLeft, fontSize, label.Anchor, -1, RaylibSpace.ToRaylib(label.Color),
+        _painter.Draw(text, topLeft, fontSize, label.Anchor, label.VisibleCharacters, RaylibSpace.ToRaylib(label.Color),
             label.OutlineWidth * fontSize, RaylibSpace.ToRaylib(label.OutlineColor, label.Color.A));
         Rlgl.PopMatrix();
     }

@@ -40,6 +40,20 @@ public sealed partial class World
     /// <summary>Raised after an object has been destroyed, once per object of the destroyed subtree.</summary>
     public GameEvent<SceneObject> ObjectDestroyed { get; } = new();
 
+    /// <summary>Raised once when the application quits, after its last frame (hosts call <see cref="Quit"/>).</summary>
+    public GameEvent Quitting { get; } = new();
+
+    /// <summary>True once <see cref="Quit"/> has been called.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Tells everything listening to <see cref="Quitting"/> that the application is ending; later calls do nothing.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Quitting.Raise();
+    }
+
     /// <summary>
     /// The engine service of type <typeparamref name="T"/>, created on first use. A service that
     /// implements phase interfaces (<see cref="IFixedStepSystem"/>, …) is added to the frame loop.

@@ -23,4 +23,7 @@ public sealed class WorldLabel : Renderer, IColorTarget
 
     /// <summary>True: the text always faces the camera. False: it lies in the object's local x-y plane, facing local -Z.</summary>
     public bool FaceCamera = true;
+
+    /// <summary>How many characters show, from the start (a type-writer reveal); -1 for all.</summary>
+    public int VisibleCharacters = -1;
 }

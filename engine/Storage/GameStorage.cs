@@ -11,6 +11,9 @@ public static class GameStorage
 
     public static PersistentFiles Files { get; set; } = new(new MemoryArea());
 
+    /// <summary>The data folder the stores live in, or null while they are kept in memory.</summary>
+    public static string? FolderPath { get; private set; }
+
     /// <summary>Creates <paramref name="folder"/> if needed and keeps every store there; stays in memory (logged) if it cannot be created.</summary>
     public static void Open(DataFolder folder)
     {
@@ -28,15 +31,16 @@ public static class GameStorage
     /// </summary>
     public static IDisposable Use(StorageArea area)
     {
-        var scope = new Scope(Prefs.Store, Saves, Files);
+        var scope = new Scope(Prefs.Store, Saves, Files, FolderPath);
         Prefs.Store.Save();
         Prefs.Store = new PreferenceStore(area);
         Saves = new SaveStore(area);
         Files = new PersistentFiles(area);
+        FolderPath = area is FolderArea folder ? folder.RootPath : null;
         return scope;
     }
 
-    private sealed class Scope(PreferenceStore prefs, SaveStore saves, PersistentFiles files) : IDisposable
+    private sealed class Scope(PreferenceStore prefs, SaveStore saves, PersistentFiles files, string? folderPath) : IDisposable
     {
         private bool _disposed;
 
@@ -48,6 +52,7 @@ public static class GameStorage
             Prefs.Store = prefs;
             Saves = saves;
             Files = files;
+            FolderPath = folderPath;
         }
     }
 }

@@ -12,9 +12,11 @@ public sealed class StorageFacadeTests
             Prefs.SetInt("zyt_CoinAmount", 77);
             GameStorage.Saves.Save("record", 5);
             GameStorage.Files.WriteBytes("blob", [1]);
+            Assert.Equal(Path.GetFullPath(dir.Path), GameStorage.FolderPath);
         }
 
         Assert.Same(before, Prefs.Store);
+        Assert.Null(GameStorage.FolderPath);
         Assert.False(Prefs.HasKey("zyt_CoinAmount"));
         Assert.Equal(77, new PreferenceStore(new FolderArea(dir.Path)).GetInt("zyt_CoinAmount"));
         Assert.True(File.Exists(dir.File("record.save.json")));

@@ -1,0 +1,72 @@
+using System.Numerics;
+using CommonStuff;
+using GlimVolt.Engine;
+
+/// <summary>
+/// Press feedback for a button: a click sound, a light haptic and a punch of the scale (and, if asked,
+/// of the rotation about z). A second press snaps the running punch back to rest before the next
+/// starts, so quick presses never leave the element drifting away from its size.
+/// </summary>
+public class UIAnimation : Component
+{
+    /// <summary>On the first frame, run <see cref="ScaleAnimation"/> on every press of a button on this object.</summary>
+    public bool autoAddEventToButton = true;
+
+    /// <summary>True: animate <see cref="_transform"/> as set; false: animate this object's transform.</summary>
+    public bool customTransform;
+
+    public Transform? _transform;
+
+    /// <summary>Punch size as a fraction of the present scale.</summary>
+    public float scaleMultiplier = 0.1f;
+
+    public float duration = 0.2f;
+
+    public bool punchRotation;
+
+    /// <summary>Degrees of the rotation punch about the screen axis.</summary>
+    public float rotAmount = 15f;
+
+    public float rotDuration = 0.2f;
+
+    public Tween punchTween;
+
+    public Tween punchRotTween;
+
+    private UiButton? _button;
+    private Action? _pressed;
+
+    protected override void Start()
+    {
+        if (!autoAddEventToButton) return;
+        _button = GetComponent<UiButton>();
+        if (_button == null) return;
+        _pressed = ScaleAnimation;
+        _button.AddListener(_pressed);
+    }
+
+    public void ScaleAnimation()
+    {
+        AudioManager.Instance?.Play(AudioIDs.ButtonOpen);
+        VibrationManager.instance?.PlayHapticLight();
+        if (!customTransform) _transform = Transform;
+        var target = _transform;
+        if (target == null || !target.SceneObject.IsAlive)
+        {
+            Log.Warning("UIAnimation: no transform to animate is set", this);
+            return;
+        }
+        punchTween.Kill(complete: true);
+        punchTween = target.PunchScale(target.LocalScale * scaleMultiplier, duration, 10, 1f).SetEase(Ease.OutBack);
+        if (!punchRotation) return;
+        punchRotTween.Kill(complete: true);
+        punchRotTween = target.PunchRotation(new Vector3(0f, 0f, rotAmount), rotDuration, 10, 0f).SetEase(Ease.OutQuad);
+    }
+
+    protected override void OnDestroy()
+    {
+        punchTween.Kill();
+        punchRotTween.Kill();
+        if (_button != null && _pressed != null) _button.RemoveListener(_pressed);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Numerics;
+using GlimVolt.Engine;
+
+/// <summary>
+/// Reward icons flying to their counter: a burst of icons pops out around a screen point, then each
+/// curves to the target one after another and shrinks into it. Under a canvas, positions are screen
+/// pixels (origin bottom-left). Icons come from one pool per <see cref="SpawnItemType"/>, and everything
+/// runs on real time, so the effect plays on while the battle is frozen.
+/// </summary>
+public class UIItemSpawner : Component
+{
+    public Template<Transform>? energyPrefab;
+    public Template<Transform>? energyBigPrefab;
+    public Template<Transform>? currencyPrefab;
+
+    /// <summary>Parent of every icon (the HUD canvas or an object under it).</summary>
+    public Transform? holder;
+
+    /// <summary>Sideways shift, in screen units, of the middle point of every flight curve.</summary>
+    public readonly float xAdd = 150f;
+
+    /// <summary>Vertical shift of the middle point of every flight curve.</summary>
+    public readonly float yAdd = 0f;
+
+    private readonly Stack<ItemFlight> _flights = new();
+    private readonly Stack<ItemBurst> _bursts = new();
+    private ObjectPool<Transform>? energyPool;
+    private ObjectPool<Transform>? energyBigPool;
+    private ObjectPool<Transform>? coinPool;
+
+    /// <summary>The screen point (z 0) at which <paramref name="worldPosition"/> appears, for <see cref="SpawnItems"/>.</summary>
+    public Vector3 ScreenPointOf(Vector3 worldPosition)
+    {
+        var p = World.Service<ScreenProjection>().WorldToScreenPoint(worldPosition);
+        return new Vector3(p.X, p.Y, 0f);
+    }
+
+    /// <summary>
+    /// Flies <paramref name="amount"/> icons of <paramref name="_type"/> from <paramref name="spawnPoint"/> to
+    /// <paramref name="targetPosition"/> (screen points) after <paramref name="delay"/> real seconds: they burst
+    /// out within <paramref name="radius"/>, then leave 0.05 s apart, each flight lasting
+    /// <paramref name="moveTimeMultiplier"/> s. <paramref name="onEachMoveComplete"/> runs at every arrival;
+    /// <paramref name="OnComplete"/> once, at the last, before that arrival's own callback. Returns at once.
+    /// </summary>
+    public void SpawnItems(int amount, float radius, float delay, Vector3 spawnPoint, Vector3 targetPosition, SpawnItemType _type,
+        float moveTimeMultiplier, Action? OnComplete, Action? onEachMoveComplete)
+    {
+        if (amount <= 0) return;
+        if (TemplateFor(_type) == null)
+        {
+            Log.Error($"UIItemSpawner: no icon template is set for {_type}", this);
+            return;
+        }
+        var burst = _bursts.Count > 0 ? _bursts.Pop() : new ItemBurst();
+        burst.Amount = amount;
+        burst.MoveTime = moveTimeMultiplier;
+        burst.OnComplete = OnComplete;
+        burst.OnEachMoveComplete = onEachMoveComplete;
+        this.StartRoutine(Spawn(burst, radius, delay, spawnPoint, targetPosition, _type));
+    }
+
+    /// <summary>Icons of a type that are idle in its pool (0 before the pools exist).</summary>
+    public int IdleIcons(SpawnItemType type) => PoolFor(type)?.CountInactive ?? 0;
+
+    protected override void Start() => MakePools();
+
+    internal void ReturnFlight(ItemFlight flight) => _flights.Push(flight);
+
+    internal void ReturnBurst(ItemBurst burst)
+    {
+        burst.Clear();
+        _bursts.Push(burst);
+    }
+
+    private IEnumerator Spawn(ItemBurst burst, float radius, float delay, Vector3 spawnPoint, Vector3 targetPosition, SpawnItemType type)
+    {
+        yield return new WaitForRealSeconds(delay);
+        MakePools();
+        var pool = PoolFor(type)!;
+        for (int i = 0; i < burst.Amount; i++)
+        {
+            var flight = _flights.Count > 0 ? _flights.Pop() : new ItemFlight(this);
+            flight.Launch(pool.Get(), pool, burst, i, spawnPoint, targetPosition, radius, World.Random.InsideUnitCircle());
+        }
+    }
+
+    private Template<Transform>? TemplateFor(SpawnItemType type) => type switch
+    {
+        SpawnItemType.Currency => currencyPrefab,
+        SpawnItemType.EnergyBig => energyBigPrefab,
+        _ => energyPrefab,
+    };
+
+    private ObjectPool<Transform>? PoolFor(SpawnItemType type) => type switch
+    {
+        SpawnItemType.Currency => coinPool,
+        SpawnItemType.EnergyBig => energyBigPool,
+        _ => energyPool,
+    };
+
+    private void MakePools()
+    {
+        if (energyPool != null) return;
+        energyPool = MakePool(SpawnItemType.Energy, 150, 250);
+        energyBigPool = MakePool(SpawnItemType.EnergyBig, 10, 20);
+        coinPool = MakePool(SpawnItemType.Currency, 60, 100);
+    }
+
+    private ObjectPool<Transform> MakePool(SpawnItemType type, int capacity, int maxSize) => new(
+        () => TemplateFor(type)!.Spawn(holder),
+        icon => icon.SceneObject.SetActive(true),
+        icon => icon.SceneObject.SetActive(false),
+        icon => icon.SceneObject.Destroy(),
+        collectionCheck: false,
+        defaultCapacity: capacity,
+        maxSize: maxSize);
+}

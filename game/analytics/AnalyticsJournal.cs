@@ -1,0 +1,102 @@
+using System.Buffers;
+using System.Text.Json;
+using GlimVolt.Engine;
+
+namespace SDK;
+
+/// <summary>
+/// The analytics service of this build: each call becomes one JSON line appended to
+/// <see cref="FileName"/> in the data folder. While storage is kept in memory (no data folder) nothing is
+/// written; a line that cannot be written is reported as a warning and the game goes on.
+/// </summary>
+public sealed class AnalyticsJournal
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    private bool _toldNoFolder;
+
+    /// <summary>Where the lines go, or null while storage has no data folder.</summary>
+    public static string? FilePath => GameStorage.FolderPath is { } folder ? Path.Combine(folder, FileName) : null;
+
+    public void GameStarted(string? level)
+    {
+        var json = Begin("game_started");
+        json.WriteString("level", level);
+        End(json);
+    }
+
+    public void GameFinished(bool completed, float score, string? level)
+    {
+        var json = Begin("game_finished");
+        json.WriteBoolean("completed", completed);
+        json.WriteNumber("score", score);
+        json.WriteString("level", level);
+        End(json);
+    }
+
+    public void CustomEvent(string name, IReadOnlyDictionary<string, object>? properties)
+    {
+        var json = Begin("custom_event");
+        json.WriteString("name", name);
+        json.WriteStartObject("properties");
+        if (properties != null)
+            foreach (var (key, value) in properties) WriteValue(json, key, value);
+        json.WriteEndObject();
+        End(json);
+    }
+
+    private Utf8JsonWriter Begin(string kind)
+    {
+        _buffer.ResetWrittenCount();
+        var json = new Utf8JsonWriter(_buffer);
+        json.WriteStartObject();
+        json.WriteString("event", kind);
+        return json;
+    }
+
+    private void End(Utf8JsonWriter json)
+    {
+        json.WriteEndObject();
+        json.Flush();
+        json.Dispose();
+        _buffer.Write("\n"u8);
+        Append(_buffer.WrittenSpan);
+    }
+
+    private void Append(ReadOnlySpan<byte> line)
+    {
+        string? path = FilePath;
+        if (path == null)
+        {
+            if (!_toldNoFolder) Log.Info("Analytics: storage has no data folder this run, so events are not kept");
+            _toldNoFolder = true;
+            return;
+        }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            stream.Write(line);
+            stream.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Analytics: cannot append to {path}: {e.Message}");
+        }
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, string key, object? value)
+    {
+        switch (value)
+        {
+            case null: json.WriteNull(key); break;
+            case string s: json.WriteString(key, s); break;
+            case bool b: json.WriteBoolean(key, b); break;
+            case int i: json.WriteNumber(key, i); break;
+            case long l: json.WriteNumber(key, l); break;
+            case float f when float.IsFinite(f): json.WriteNumber(key, f); break;
+            case double d when double.IsFinite(d): json.WriteNumber(key, d); break;
+            default: json.WriteString(key, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+        }
+    }
+}

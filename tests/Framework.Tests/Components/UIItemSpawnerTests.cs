@@ -1,0 +1,123 @@
+using System.Numerics;
+using GlimVolt.Engine;
+
+namespace GlimVolt.Framework.Tests.Components;
+
+public sealed class UIItemSpawnerTests
+{
+    private static readonly Vector3 From = new(200f, 300f, 0f);
+    private static readonly Vector3 To = new(900f, 1800f, 0f);
+
+    private readonly World _world = new();
+    private readonly HeadlessHost _host;
+    private readonly UIItemSpawner _spawner;
+    private readonly Transform _holder;
+    private readonly List<string> _calls = new();
+
+    public UIItemSpawnerTests()
+    {
+        var canvas = Canvas.Create("HUD");
+        _holder = RectTransform.Create("icons", canvas.Transform).Transform;
+        _spawner = canvas.SceneObject.AddComponent<UIItemSpawner>();
+        _spawner.holder = _holder;
+        _spawner.energyPrefab = Icon("energy");
+        _spawner.currencyPrefab = Icon("coin");
+        _host = new HeadlessHost(_world);
+        _host.Step();
+    }
+
+    private static Template<Transform> Icon(string name) => new(name, parent =>
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SceneObject.AddComponent<UiImage>();
+        return rect.Transform;
+    });
+
+    private void Spawn(int amount, float delay = 0f, float moveTime = 0.8f, SpawnItemType type = SpawnItemType.Currency) =>
+        _spawner.SpawnItems(amount, 50f, delay, From, To, type, moveTime,
+            () => _calls.Add($"complete {_world.Time.UnscaledTime:0.00}"),
+            () => _calls.Add($"each {_world.Time.UnscaledTime:0.00}"));
+
+    [Fact]
+    public void No_items_show_nothing_and_call_nothing()
+    {
+        Spawn(0);
+        _host.RunSeconds(3);
+
+        Assert.Equal(0, _holder.ChildCount);
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void A_single_item_completes_before_its_own_arrival_callback()
+    {
+        Spawn(1);
+        _host.RunSeconds(3);
+
+        Assert.Equal(2, _calls.Count);
+        Assert.StartsWith("complete", _calls[0]);
+        Assert.StartsWith("each", _calls[1]);
+    }
+
+    [Fact]
+    public void A_frozen_game_still_plays_the_whole_burst_and_completes_after_the_last_arrival()
+    {
+        _world.Time.TimeScale = 0f;
+        double start = _world.Time.UnscaledTime;
+        var arrivals = new List<double>();
+        int arrivedAtCompletion = -1;
+        _spawner.SpawnItems(20, 50f, 0.5f, From, To, SpawnItemType.Energy, 0.8f,
+            () => arrivedAtCompletion = arrivals.Count + 1,
+            () => arrivals.Add(_world.Time.UnscaledTime - start));
+
+        _host.RunSeconds(4);
+
+        Assert.Equal(20, arrivals.Count);
+        Assert.Equal(20, arrivedAtCompletion);
+        Assert.InRange(arrivals[0], 1.6 - 0.04, 1.6 + 0.07); // delay, pop, flight, give or take a couple of frames
+        Assert.InRange(arrivals[^1] - arrivals[0], 0.95 - 0.04, 0.95 + 0.04);
+    }
+
+    [Fact]
+    public void Icons_land_on_the_target_and_go_back_to_their_pool_for_the_next_burst()
+    {
+        var landed = new List<Vector3>();
+        _spawner.SpawnItems(5, 50f, 0f, From, To, SpawnItemType.Currency, 0.5f, null,
+            () => landed.Add(FirstActiveIcon()));
+        _host.RunSeconds(3);
+
+        Assert.All(landed, p => Assert.True(Vector3.Distance(p, To) < 1f, $"landed at {p}"));
+        Assert.Equal(5, _holder.ChildCount);
+        Assert.Equal(5, _spawner.IdleIcons(SpawnItemType.Currency));
+        for (int i = 0; i < _holder.ChildCount; i++) Assert.False(_holder.GetChild(i).SceneObject.ActiveSelf);
+
+        Spawn(3);
+        _host.RunSeconds(3);
+        Assert.Equal(5, _holder.ChildCount);
+    }
+
+    [Fact]
+    public void A_type_without_a_template_is_reported_and_skipped()
+    {
+        using var log = new LogCapture();
+
+        Spawn(4, type: SpawnItemType.EnergyBig);
+        _host.RunSeconds(2);
+
+        Assert.True(log.Contains(LogLevel.Error, "no icon template is set for EnergyBig"));
+        Assert.Empty(_calls);
+    }
+
+    private Vector3 FirstActiveIcon()
+    {
+        // The arriving icon is the one sitting on the target; others are still flying or hidden.
+        Vector3 best = new(float.MaxValue);
+        for (int i = 0; i < _holder.ChildCount; i++)
+        {
+            var icon = _holder.GetChild(i);
+            if (!icon.SceneObject.ActiveSelf) continue;
+            if (Vector3.Distance(icon.Position, To) < Vector3.Distance(best, To)) best = icon.Position;
+        }
+        return best;
+    }
+}
