@@ -90,6 +90,9 @@ public class Snake : Component
         }
         var behind = current.Transform.Position - current.RotationHelper.Up * current.GetBounds().X;
         var part = BodyPartPrefab.Spawn(behind, current.Transform.Rotation, Transform);
+        // Facing the way its parent faces, the next part is laid out behind this one, so the body lies
+        // straight; from its template's facing a sideways or reversed head would fold the body onto itself.
+        part.RotationHelper.Rotation = current.RotationHelper.Rotation;
         part.SetOptions(true, true, CanOverlapChild, false);
         if (IsInputActive()) part.Config(1, 1, 0);
 

@@ -58,6 +58,9 @@ internal sealed class SnakeStage
 
     public SnakeBodyPart Head => Snake.Head;
 
+    /// <summary>Arms every turret, which also lets the head take steering events.</summary>
+    public void Arm(int headLevel = 1, int headSpeed = 1, int triLevel = 0) => Generator.EnableShooting(headLevel, headSpeed, triLevel);
+
     public void Frames(int n) => Host.RunFrames(n);
 
     public void Seconds(double s) => Host.RunSeconds(s);
@@ -83,6 +86,8 @@ internal sealed class SnakeStage
         var origin = Cell(0, 0);
         return ((int)MathF.Round(p.X - origin.X), (int)MathF.Round(p.Y - origin.Y));
     }
+
+    public (int x, int y)[] Cells() => Array.ConvertAll(Snake.GetAllParts().ToArray(), CellOf);
 
     public static float Facing(SnakeBodyPart part) => MathF.Round(part.RotationHelper.EulerAngles.Z) % 360f;
 
