@@ -13,6 +13,7 @@ internal static class BattleStatics
         GV_GameManager.instance = null;
         BulletSpawner.instance = null;
         LevelManager.Instance = null;
+        Tutorial.HasTutPlayed = false;
         InputManager.instance = null;
         InputManager.OnLeft.Clear();
         InputManager.OnRight.Clear();

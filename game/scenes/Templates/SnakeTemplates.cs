@@ -43,10 +43,13 @@ public static class SnakeTemplates
     });
 
     /// <summary>The stage's snake: its head as a child (with eyes and the hero's riding spot) and the body part template.</summary>
-    public static Template<Snake> Snake() => Snake(BodyPart());
+    public static Template<Snake> Snake()
+    {
+        var bodyPart = BodyPart();
+        return new Template<Snake>("Snake", parent => BuildSnake(parent, bodyPart));
+    }
 
-    /// <summary>A snake whose body parts are copies of <paramref name="bodyPart"/>.</summary>
-    public static Template<Snake> Snake(Template<SnakeBodyPart> bodyPart) => new("Snake", parent =>
+    private static Snake BuildSnake(Transform? parent, Template<SnakeBodyPart> bodyPart)
     {
         var root = new SceneObject("Snake", parent);
         var head = BuildPart("Head", root.Transform, Palette.SnakeHead, isHead: true);
@@ -63,7 +66,7 @@ public static class SnakeTemplates
         snake.CanOverlapChild = false;
         snake.IsContinous = false;
         return snake;
-    });
+    }
 
     /// <summary>One body part: no input, a smaller body and its own turret.</summary>
     public static Template<SnakeBodyPart> BodyPart() => new("SnakeBodyPart", parent =>
