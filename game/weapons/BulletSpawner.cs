@@ -8,11 +8,11 @@ public class BulletSpawner : Component
 {
     public static BulletSpawner? instance;
 
-    public void ShootBullet(int level, Vector3 pos)
+    public virtual void ShootBullet(int level, Vector3 pos)
     {
     }
 
-    public void ShootTriBullet(int level, Vector3 pos)
+    public virtual void ShootTriBullet(int level, Vector3 pos)
     {
     }
 

@@ -1,0 +1,57 @@
+using System.Numerics;
+using GlimVolt.Engine;
+
+namespace GlimVolt.Game.Tests.Input;
+
+/// <summary>
+/// A world with scripted input, one canvas with the real drag joystick and an input manager over it,
+/// recording every event the manager raises as a letter per fixed step: L R U D, and v ^ for the
+/// pointer going down and up. On 540 x 960 the 300-unit base has a radius of 75 px.
+/// </summary>
+internal sealed class SteeringRig
+{
+    public static readonly Vector2 Centre = new(270f, 480f);
+
+    public SteeringRig(double frameTime = 0.02, float moveThreshold = 1f)
+    {
+        BattleStatics.Reset();
+        World = new World();
+        Host = new HeadlessHost(World, frameTime);
+        Input = new ScriptedInputSource(new Vector2(540f, 960f));
+        World.Service<InputSystem>().Source = Input;
+        World.Service<UiEventSystem>();
+        var canvas = Canvas.Create("Canvas");
+        Joystick = DynamicJoystick.Create(canvas.Rect, baseSize: 300f, handleSize: 130f);
+        Joystick.MoveThreshold = moveThreshold;
+        Manager = new SceneObject("InputManager").AddComponent<InputManager>();
+        Manager.Joystick = Joystick;
+
+        InputManager.OnLeft.Subscribe(() => Raised.Add('L'));
+        InputManager.OnRight.Subscribe(() => Raised.Add('R'));
+        InputManager.OnUp.Subscribe(() => Raised.Add('U'));
+        InputManager.OnDown.Subscribe(() => Raised.Add('D'));
+        InputManager.OnMouseDown.Subscribe(() => Raised.Add('v'));
+        InputManager.OnMouseUp.Subscribe(() => Raised.Add('^'));
+        Host.RunFrames(1);
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public ScriptedInputSource Input { get; }
+
+    public DynamicJoystick Joystick { get; }
+
+    public InputManager Manager { get; }
+
+    public List<char> Raised { get; } = new();
+
+    public string Log => new(Raised.ToArray());
+
+    /// <summary>Runs frames until the scripted timeline is played out.</summary>
+    public void Play()
+    {
+        while (Input.PendingFrames > 0) Host.RunFrames(1);
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using GlimVolt.Engine;
+
+namespace GlimVolt.Game.Tests.SnakePuzzle;
+
+public class SnakeTests
+{
+    private static readonly string[] Room =
+    {
+        "#######",
+        "#.....#",
+        "#.....#",
+        "#..@..#",
+        "#.....#",
+        "#.....#",
+        "#######",
+    };
+
+    private static string[] RoomWithHead(char head) => Array.ConvertAll(Room, r => r.Replace('@', head));
+
+    private static SnakeStage Build(int length = 2, char head = '^', bool fallBack = false, bool overlap = false, bool continuous = false)
+    {
+        var stage = new SnakeStage(RoomWithHead(head), length, s =>
+        {
+            s.CanFallBack = fallBack;
+            s.CanGoThroughBody = fallBack;
+            s.CanOverlapChild = overlap;
+            s.IsContinous = continuous;
+        });
+        stage.Arm();
+        return stage;
+    }
+
+    [Theory]
+    [InlineData('^', false, 0f, 0, -1)]
+    [InlineData('<', false, 90f, 1, 0)]
+    [InlineData('>', false, 270f, -1, 0)]
+    [InlineData('v', false, 0f, 0, -1)]      // a half turn from the template's facing is refused
+    [InlineData('v', true, 180f, 0, 1)]
+    public void BodyIsLaidOutBehindTheHeadsAuthoredFacing(char head, bool fallBack, float facing, int dx, int dy)
+    {
+        var stage = Build(length: 3, head: head, fallBack: fallBack);
+
+        Assert.Equal(facing, SnakeStage.Facing(stage.Head));
+        var expected = new (int, int)[4];
+        for (int k = 0; k < 4; k++) expected[k] = (3 + dx * k, 3 + dy * k);
+        Assert.Equal(expected, stage.Cells());
+        Assert.Equal(3, stage.Snake.BodypartCount);
+        Assert.Same(stage.Snake.AllBodyParts[0], stage.Head.ChildPart);
+        Assert.Same(stage.Snake.AllBodyParts[2], stage.Snake.AllBodyParts[1].ChildPart);
+        Assert.Null(stage.Snake.AllBodyParts[2].ChildPart);
+        Assert.All(stage.Snake.AllBodyParts, p => Assert.Equal(Vector3.Zero, p.Transform.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AMoveEndsWhenTheHeadAndEveryBodyPartHaveReported(int length)
+    {
+        var stage = Build(length);
+        var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        levels.TUTManager = levels.SceneObject.AddComponent<Tutorial>();
+        LevelManager.Instance = levels;
+        Tutorial.HasTutPlayed = false;
+
+        InputManager.OnLeft.Raise();
+        Assert.True(stage.Snake.isMoving);
+        stage.Seconds(0.1);
+
+        Assert.False(stage.Snake.isMoving);
+        Assert.Equal(0, stage.Snake.MovedCount);
+        Assert.True(Tutorial.HasTutPlayed);
+    }
+
+    [Fact]
+    public void ATailAddedWhileStillPopsUpAtOnceBehindTheLastPart()
+    {
+        var stage = Build(length: 1);
+
+        stage.Snake.AddTail();
+
+        Assert.Equal(2, stage.Snake.BodypartCount);
+        Assert.Equal(2, stage.Snake.TotalBodyParts);
+        Assert.Equal((3, 1), stage.CellOf(stage.Snake.AllBodyParts[1]));
+        Assert.Equal(2, stage.Head.DependingParts.Count);
+        stage.Seconds(0.3);
+        Assert.Equal(Vector3.One, stage.Snake.AllBodyParts[1].Transform.LocalScale);
+    }
+
+    [Fact]
+    public void TwoTailsAskedForDuringOneMoveAddOnePartWhenItEnds()
+    {
+        var stage = Build(length: 1);
+
+        InputManager.OnLeft.Raise();
+        stage.Snake.AddTail();
+        stage.Snake.AddTail();
+        Assert.Equal(1, stage.Snake.BodypartCount);
+        stage.Seconds(0.1);
+
+        Assert.Equal(2, stage.Snake.BodypartCount);
+        Assert.Equal(2, stage.Snake.TotalBodyParts);
+        Assert.Null(stage.Snake.PostMoveCallback);
+    }
+
+    [Fact]
+    public void ATailWaitsThroughAMoveThatStoppedPartWayDownTheChain()
+    {
+        var stage = Build(length: 2, fallBack: true, overlap: true);
+
+        stage.Steer(InputManager.OnDown);   // stacks onto the neck: only the head reports
+        stage.Snake.AddTail();
+        Assert.True(stage.Snake.isMoving);
+        Assert.Equal(2, stage.Snake.BodypartCount);
+
+        stage.Steer(InputManager.OnLeft);   // leaves the neck behind: still only the head
+        Assert.Equal(2, stage.Snake.BodypartCount);
+
+        stage.Steer(InputManager.OnUp);     // the whole chain moves and reports
+        Assert.False(stage.Snake.isMoving);
+        Assert.Equal(3, stage.Snake.BodypartCount);
+    }
+
+    [Fact]
+    public void InContinuousModeTheSnakeIsTheHeadAlone()
+    {
+        var stage = Build(length: 4, continuous: true);
+
+        stage.Snake.AddTail();
+
+        Assert.Empty(stage.Snake.AllBodyParts);
+        Assert.Equal(4, stage.Snake.TotalBodyParts);
+        Assert.Single(stage.Snake.GetAllParts());
+    }
+
+    [Fact]
+    public void ALostLevelBurstsTheBodyAndStopsEveryTurret()
+    {
+        var stage = Build(length: 2);
+
+        stage.Battle.OnLevelFailedEvent.Raise();
+
+        Assert.All(stage.Snake.AllBodyParts, p =>
+        {
+            Assert.False(p.BodyHolder.SceneObject.ActiveSelf);
+            Assert.False(p.Tank.ActiveSelf);
+            Assert.True(p.DestroyedParticle.IsPlaying);
+            Assert.False(p.Enabled);
+        });
+        Assert.True(stage.Head.BodyHolder.SceneObject.ActiveSelf);
+        Assert.True(stage.Head.Tank.ActiveSelf);
+        Assert.True(stage.Head.Enabled);
+        int shots = stage.Spawner.Shots.Count;
+        stage.Seconds(1.2);
+        Assert.Equal(shots, stage.Spawner.Shots.Count);
+    }
+
+    [Theory]
+    [InlineData(3, 3, 0f, false)]      // the head
+    [InlineData(3, 1, 0f, false)]      // the last body part
+    [InlineData(3, 1, 0.34f, false)]
+    [InlineData(3, 1, 0.36f, true)]
+    [InlineData(2, 3, 0f, true)]
+    public void APositionIsEmptyWhenNoPartStandsWithinAThirdOfACell(int x, int y, float offset, bool empty)
+    {
+        var stage = Build(length: 2);
+
+        var point = stage.Cell(x, y) + new Vector3(offset, 0f, -2f);
+
+        Assert.Equal(empty, stage.Snake.IsPositionEmpty(point));
+    }
+
+    [Fact]
+    public void MergingGivesAStackItsSizeAsLevelAndTurnsTheRestOff()
+    {
+        var stage = Build(length: 2, fallBack: true, overlap: true);
+        stage.Steer(InputManager.OnDown);
+
+        stage.Snake.CheckMerge();
+
+        Assert.Equal(2, stage.Head.CurrentArrowDamageLevel);
+        Assert.Equal(0, stage.Snake.AllBodyParts[0].CurrentArrowDamageLevel);
+        Assert.False(stage.Snake.AllBodyParts[0].Tank.ActiveSelf);
+        Assert.Equal(1, stage.Snake.AllBodyParts[1].CurrentArrowDamageLevel);
+        Assert.Equal("2", stage.Head.TankLevelTxt.Text);
+    }
+
+    [Fact]
+    public void ADestroyedSnakeStopsListening()
+    {
+        var stage = Build(length: 2);
+        Assert.Equal(1, InputManager.OnLeft.SubscriberCount);
+
+        stage.Snake.SceneObject.Destroy();
+        stage.Frames(1);
+
+        Assert.Equal(0, InputManager.OnLeft.SubscriberCount);
+        Assert.Equal(0, stage.Battle.OnLevelFailedEvent.SubscriberCount);
+        Assert.Equal(0, stage.Battle.OnWaveCompleteEvent.SubscriberCount);
+    }
+}
