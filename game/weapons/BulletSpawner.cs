@@ -3,20 +3,83 @@ using GlimVolt.Engine;
 
 namespace GlimVolt;
 
-/// <summary>The one pool of arrows.</summary>
+/// <summary>
+/// The one pool of arrows. Turrets fire straight arrows (singly or as a fan of three), archers lob
+/// them; every arrow comes back through <see cref="ReleaseBullet"/>. A level of 0 or less fires nothing.
+/// </summary>
 public class BulletSpawner : Component
 {
-    public static BulletSpawner? instance;
+    private static BulletSpawner? _instance;
 
+    public Template<Bullet>? BulletPrefab;
+    public ObjectPool<Bullet>? BulletPool;
+
+    private Action<Bullet>? _release;
+    private bool _reportedNoTemplate;
+
+    /// <summary>The first spawner to wake; later ones are not recorded.</summary>
+    public static BulletSpawner? instance
+    {
+        get => _instance != null && _instance.IsAlive ? _instance : null;
+        private set => _instance = value;
+    }
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+    }
+
+    protected override void Start() => EnsurePool();
+
+    /// <summary>One straight arrow up the lane from <paramref name="pos"/>.</summary>
     public virtual void ShootBullet(int level, Vector3 pos)
     {
+        if (level <= 0) return;
+        TakeBullet()?.Init(level, pos, _release!, BulletDirection.MIDDLE);
     }
 
+    /// <summary>Three straight arrows from <paramref name="pos"/>: up the lane, to the left, to the right.</summary>
     public virtual void ShootTriBullet(int level, Vector3 pos)
     {
+        if (level <= 0) return;
+        TakeBullet()?.Init(level, pos, _release!, BulletDirection.MIDDLE);
+        TakeBullet()?.Init(level, pos, _release!, BulletDirection.LEFT);
+        TakeBullet()?.Init(level, pos, _release!, BulletDirection.RIGHT);
     }
 
+    /// <summary>One arrow lobbed from <paramref name="spawnPos"/> onto <paramref name="targetPos"/>.</summary>
     public void ShootBullet(int level, Vector3 spawnPos, Vector3 targetPos)
     {
+        if (level <= 0) return;
+        TakeBullet()?.Init(level, spawnPos, targetPos, _release!, BulletDirection.MIDDLE);
     }
+
+    public void ReleaseBullet(Bullet bullet) => BulletPool?.Release(bullet);
+
+    private Bullet? TakeBullet()
+    {
+        if (BulletPrefab == null)
+        {
+            if (!_reportedNoTemplate) Log.Error("BulletSpawner has no arrow template; nothing is fired", this);
+            _reportedNoTemplate = true;
+            return null;
+        }
+        return EnsurePool().Get();
+    }
+
+    // Turrets may fire before this spawner's first frame has run.
+    private ObjectPool<Bullet> EnsurePool()
+    {
+        _release ??= ReleaseBullet;
+        return BulletPool ??= new ObjectPool<Bullet>(CreateBullet, ShowBullet, HideBullet, DestroyBullet,
+            collectionCheck: false, defaultCapacity: 50, maxSize: 200);
+    }
+
+    private Bullet CreateBullet() => BulletPrefab!.Spawn(Transform);
+
+    private static void ShowBullet(Bullet bullet) => bullet.SceneObject.SetActive(true);
+
+    private static void HideBullet(Bullet bullet) => bullet.SceneObject.SetActive(false);
+
+    private static void DestroyBullet(Bullet bullet) => bullet.SceneObject.Destroy();
 }

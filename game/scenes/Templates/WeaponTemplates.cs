@@ -1,0 +1,108 @@
+using System.Numerics;
+using GlimVolt.Engine;
+using static GlimVolt.PrimitiveParts;
+
+namespace GlimVolt;
+
+/// <summary>
+/// The arrow (with a coloured trail per damage level from 2 up) and the defence line: a low wall
+/// across the lanes that sinks as it is hit, its trigger volume, a cannon hidden until bought, and an
+/// archer tower hidden until the archers come.
+/// </summary>
+public static class WeaponTemplates
+{
+    private static readonly Color[] TrailColors = { Palette.ArrowTrail2, Palette.ArrowTrail3, Palette.ArrowTrail4 };
+
+    /// <summary>An arrow pointing along its local +y, with a trigger sphere tagged "Bullet".</summary>
+    public static readonly Template<Bullet> Arrow = new("Bullet", parent =>
+    {
+        var root = new SceneObject("Bullet", parent) { Tag = "Bullet" };
+        var bullet = root.AddComponent<Bullet>();
+        var hitVolume = root.AddComponent<SphereCollider>();
+        hitVolume.IsTrigger = true;
+        hitVolume.Radius = 0.18f;
+        bullet.Arrow = Node("Arrow", root.Transform, Vector3.Zero);
+        Mesh("Shaft", bullet.Arrow, PrimitiveShape.Cylinder, Palette.Skin, new(0f, -0.05f, 0f), new(0.05f, 0.5f, 0.05f));
+        Mesh("Head", bullet.Arrow, PrimitiveShape.Cone, Palette.Arrow, new(0f, 0.26f, 0f), new(0.13f, 0.16f, 0.13f));
+        Mesh("FletchA", bullet.Arrow, PrimitiveShape.Box, Palette.SnakeHead, new(0f, -0.26f, 0f), new(0.16f, 0.12f, 0.02f));
+        Mesh("FletchB", bullet.Arrow, PrimitiveShape.Box, Palette.SnakeHead, new(0f, -0.26f, 0f), new(0.02f, 0.12f, 0.16f));
+        for (int i = 0; i < TrailColors.Length; i++) bullet.VFXs.Add(Trail(bullet.Arrow, i + 2, TrailColors[i]));
+        return bullet;
+    });
+
+    /// <summary>
+    /// A defence line <paramref name="width"/> units across (centred on its object) with
+    /// <paramref name="health"/> hit points; the object stands on the floor.
+    /// </summary>
+    public static Template<DefenseLine> DefenceLine(float width, float health) => new("DefenseLine", parent =>
+    {
+        var root = new SceneObject("DefenseLine", parent);
+        var line = root.AddComponent<DefenseLine>();
+        line.Health = health;
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(width, 0.6f, 2f);
+        trigger.Center = new Vector3(0f, 0f, -0.5f);
+
+        line.Wall = Node("Wall", root.Transform, Vector3.Zero);
+        line.wallMeshRend = Mesh("WallBody", line.Wall, PrimitiveShape.Box, Palette.DefenceWall, new(0f, 0f, -0.32f), new(width, 0.45f, 0.64f));
+        Mesh("WallTop", line.Wall, PrimitiveShape.Box, Palette.DefenceWallTop, new(0f, 0f, -0.68f), new(width + 0.1f, 0.55f, 0.1f));
+        for (int i = 0; i < (int)width; i++)
+            Mesh("Merlon" + i, line.Wall, PrimitiveShape.Box, Palette.DefenceWallTop,
+                new(-width / 2f + 0.5f + i, 0f, -0.8f), new(0.4f, 0.5f, 0.16f));
+
+        line.Cannon = BuildCannon(root.Transform, new Vector3(-width / 2f - 0.8f, -0.3f, 0f));
+        line.archerTower = BuildArcherTower(root.Transform, new Vector3(width / 2f + 0.8f, -0.3f, 0f));
+        return line;
+    });
+
+    private static SceneObject Trail(Transform arrow, int level, Color color)
+    {
+        var fx = Node("Trail" + level, arrow, new(0f, -0.3f, 0f)).SceneObject.AddComponent<ParticleEffect>();
+        fx.Looping = true;
+        fx.PlayOnAwake = true;
+        fx.BurstCount = 0;
+        fx.EmissionRate = 30f + 10f * level;
+        fx.Lifetime = 0.3f;
+        fx.LifetimeVariance = 0.1f;
+        fx.StartSize = 0.1f + 0.03f * level;
+        fx.MinSpeed = 0.2f;
+        fx.MaxSpeed = 0.6f;
+        fx.StartColor = color;
+        fx.EndColor = color.WithAlpha(0f);
+        fx.Direction = -Vector3.UnitY;
+        fx.ConeAngle = 20f;
+        var glow = Mesh("Glow", fx.Transform, PrimitiveShape.Sphere, color, new(0f, 0.45f, 0f), new(0.14f, 0.3f, 0.14f));
+        glow.Material.EmissionColor = color;
+        glow.CastShadows = false;
+        fx.SceneObject.SetActive(false);
+        return fx.SceneObject;
+    }
+
+    private static Cannon BuildCannon(Transform parent, Vector3 at)
+    {
+        var root = Node("Cannon", parent, at);
+        var cannon = root.SceneObject.AddComponent<Cannon>();
+        Mesh("Base", root, PrimitiveShape.Cylinder, Palette.Turret, new(0f, 0f, -0.12f), new(0.9f, 0.24f, 0.9f), new(-90f, 0f, 0f));
+        cannon.Main = Node("Main", root, new(0f, 0f, -0.4f));
+        Mesh("Barrel", cannon.Main, PrimitiveShape.Cylinder, Palette.TurretBarrel, new(0f, 0.25f, -0.1f), new(0.36f, 0.8f, 0.36f));
+        Mesh("Muzzle", cannon.Main, PrimitiveShape.Cylinder, Palette.Gold, new(0f, 0.66f, -0.1f), new(0.44f, 0.1f, 0.44f));
+        Mesh("Breech", cannon.Main, PrimitiveShape.Sphere, Palette.TurretBarrel, new(0f, -0.12f, -0.1f), new(0.44f));
+        Mesh("WheelL", cannon.Main, PrimitiveShape.Cylinder, Palette.SnakeHead, new(-0.28f, 0f, 0f), new(0.34f, 0.1f, 0.34f), new(0f, 0f, 90f));
+        Mesh("WheelR", cannon.Main, PrimitiveShape.Cylinder, Palette.SnakeHead, new(0.28f, 0f, 0f), new(0.34f, 0.1f, 0.34f), new(0f, 0f, 90f));
+        cannon.ShootPos = Node("ShootPos", cannon.Main, new(0f, 0.75f, -0.1f));
+        // The shot lands mid-field, well up the lanes.
+        cannon.TargetPos = Node("TargetPos", root, new(-at.X, 10f, 0f));
+        return cannon;
+    }
+
+    private static SceneObject BuildArcherTower(Transform parent, Vector3 at)
+    {
+        var tower = Node("ArcherTower", parent, at);
+        Mesh("Tower", tower, PrimitiveShape.Cylinder, Palette.DefenceWall, new(0f, 0f, -0.6f), new(0.9f, 1.2f, 0.9f), new(-90f, 0f, 0f));
+        Mesh("Deck", tower, PrimitiveShape.Cylinder, Palette.DefenceWallTop, new(0f, 0f, -1.25f), new(1.1f, 0.12f, 1.1f), new(-90f, 0f, 0f));
+        Mesh("Roof", tower, PrimitiveShape.Cone, Palette.Hero, new(0f, 0f, -1.7f), new(1.2f, 0.7f, 1.2f), new(-90f, 0f, 0f));
+        tower.SceneObject.SetActive(false);
+        return tower.SceneObject;
+    }
+}

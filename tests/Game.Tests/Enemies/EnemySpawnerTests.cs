@@ -1,0 +1,156 @@
+using System.Numerics;
+using GlimVolt.Engine;
+
+namespace GlimVolt.Game.Tests.Enemies;
+
+public class EnemySpawnerTests
+{
+    [Fact]
+    public void A_wave_of_zero_spawns_nothing_and_stops_its_timer()
+    {
+        using var k = new BattleFixture();
+        k.StartWave(0);
+        k.Seconds(5);
+        Assert.Empty(k.Spawner.ActiveEnemies);
+        Assert.False(k.Spawner.SpawnSeq.IsActive());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Five_lanes_and_a_count_of_three_spawn_exactly_three_on_the_spawn_row(int seed)
+    {
+        using var k = new BattleFixture(seed);
+        k.StartWave(3);
+        k.Seconds(0.05);
+        Assert.True(k.Spawner.ActiveEnemies.Count <= 3);
+        k.Seconds(6);
+        Assert.Equal(3, k.Spawner.ActiveEnemies.Count);
+        Assert.Equal(0, k.Spawner.OnWaveEnemyCount);
+        Assert.False(k.Spawner.SpawnSeq.IsActive());
+        var lanes = k.Segment.GridGenerator.EnemySpawn_X_Pos;
+        // Enemies walk straight down their lane (their aim is 0.001 to its left).
+        foreach (var e in k.Spawner.ActiveEnemies) Assert.Contains(lanes, x => MathF.Abs(e.Transform.Position.X - x) < 0.01f);
+    }
+
+    [Fact]
+    public void An_empty_value_range_gives_every_enemy_and_the_bomb_its_lower_bound()
+    {
+        using var k = new BattleFixture(seed: 11);
+        k.StartWave(40, min: 7, max: 7);
+        var seen = new List<Enemy>();
+        for (int i = 0; i < 40 && k.Spawner.OnWaveEnemyCount > 0; i++)
+        {
+            k.Seconds(1);
+            foreach (var e in k.Spawner.ActiveEnemies) seen.Add(e);
+        }
+        Assert.NotEmpty(seen);
+        Assert.All(seen, e => Assert.Equal(7, e.initialValue));
+        Assert.Contains(seen, e => e is Enemy_Bomb);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    [InlineData(true, 2)]
+    [InlineData(true, 3)]
+    public void A_wave_holds_at_most_one_bomb_and_none_when_bombs_are_off(bool allowBombs, int seed)
+    {
+        using var k = new BattleFixture(seed, allowBombs: allowBombs);
+        k.StartWave(30);
+        int maxBombs = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            k.Seconds(1);
+            int bombs = 0;
+            foreach (var e in k.Spawner.ActiveEnemies)
+                if (e is Enemy_Bomb) bombs++;
+            maxBombs = Math.Max(maxBombs, bombs);
+        }
+        Assert.Equal(allowBombs ? 1 : 0, maxBombs);
+        Assert.Equal(allowBombs ? 1 : 0, k.Spawner.EnemyBombPool.CountAll);
+    }
+
+    [Fact]
+    public void Ordinary_values_are_drawn_below_the_maximum()
+    {
+        using var k = new BattleFixture(seed: 5, allowBombs: false);
+        k.StartWave(25, min: 3, max: 6);
+        k.Seconds(12);
+        Assert.All(k.Spawner.ActiveEnemies, e => Assert.InRange(e.initialValue, 3, 5));
+    }
+
+    [Fact]
+    public void A_killed_enemy_leaves_the_field_after_its_death_and_is_reused()
+    {
+        using var k = new BattleFixture(seed: 3);
+        k.StartWave(1);
+        k.Seconds(0.1);
+        var enemy = Assert.Single(k.Spawner.ActiveEnemies);
+        enemy.DecrementValue(1000, enemy.Transform.Position);
+        k.Seconds(1.4);
+        Assert.Contains(enemy, k.Spawner.ActiveEnemies);
+        k.Seconds(0.2);
+        Assert.Empty(k.Spawner.ActiveEnemies);
+        Assert.False(enemy.SceneObject.ActiveSelf);
+
+        k.StartWave(1);
+        k.Seconds(0.1);
+        Assert.Same(enemy, Assert.Single(k.Spawner.ActiveEnemies));
+        Assert.Equal(1, k.Spawner.EnemyPool.CountAll);
+    }
+
+    [Fact]
+    public void A_second_hit_on_a_dying_enemy_does_not_return_it_twice()
+    {
+        using var k = new BattleFixture(seed: 3);
+        k.StartWave(1);
+        k.Seconds(0.1);
+        var enemy = k.Spawner.ActiveEnemies[0];
+        enemy.DecrementValue(1000, enemy.Transform.Position);
+        k.Seconds(0.5);
+        enemy.DecrementValue(50, enemy.Transform.Position);
+        k.Seconds(2);
+        Assert.Equal(1, k.Spawner.EnemyPool.CountInactive);
+    }
+
+    [Fact]
+    public void Level_failure_stops_the_wave_and_freezes_every_enemy()
+    {
+        using var k = new BattleFixture(seed: 4);
+        k.StartWave(20);
+        k.Seconds(2.5);
+        int onField = k.Spawner.ActiveEnemies.Count;
+        Assert.True(onField > 0);
+        k.GameManager.OnLevelFailedEvent.Raise();
+        var frozenAt = k.Spawner.ActiveEnemies[0].Transform.Position;
+        k.Seconds(3);
+        Assert.Equal(onField, k.Spawner.ActiveEnemies.Count);
+        Assert.All(k.Spawner.ActiveEnemies, e => Assert.True(e.isPlayerDead));
+        Assert.Equal(frozenAt, k.Spawner.ActiveEnemies[0].Transform.Position);
+    }
+
+    [Fact]
+    public void Random_targets_come_only_from_within_fifteen_units_of_the_line()
+    {
+        using var k = new BattleFixture(seed: 9);
+        var near = new[] { At(k, 10f), At(k, -15f), At(k, 15f) };
+        var far = new[] { At(k, 15.5f), At(k, 40f), At(k, -20f) };
+        k.Spawner.ActiveEnemies = new List<Enemy>(far);
+        Assert.Null(k.Spawner.GetRandomEnemy());
+
+        k.Spawner.ActiveEnemies.AddRange(near);
+        var picked = new HashSet<Enemy>();
+        for (int i = 0; i < 60; i++) picked.Add(k.Spawner.GetRandomEnemy()!);
+        Assert.Equal(near.ToHashSet(), picked);
+    }
+
+    private static Enemy At(BattleFixture k, float y)
+    {
+        var e = EnemyTemplates.RedBlob.Spawn();
+        e.Transform.Position = new Vector3(0f, BattleFixture.LineY + y, 0f);
+        return e;
+    }
+}

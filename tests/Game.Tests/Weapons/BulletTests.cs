@@ -1,0 +1,113 @@
+using System.Numerics;
+using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Enemies;
+
+namespace GlimVolt.Game.Tests.Weapons;
+
+public class BulletTests
+{
+    private static readonly Vector3 Muzzle = new(0f, -3f, 0.1f);
+
+    [Fact]
+    public void Level_zero_fires_nothing()
+    {
+        using var k = new BattleFixture();
+        k.Bullets.ShootBullet(0, Muzzle);
+        k.Bullets.ShootTriBullet(0, Muzzle);
+        k.Bullets.ShootBullet(-1, Muzzle, Muzzle + new Vector3(0f, 5f, 0f));
+        Assert.Equal(0, k.Bullets.BulletPool!.CountAll);
+    }
+
+    [Fact]
+    public void A_triple_shot_flies_three_pooled_arrows_up_and_to_each_side_then_returns_them()
+    {
+        using var k = new BattleFixture();
+        k.Bullets.ShootTriBullet(1, Muzzle);
+        Assert.Equal(3, k.Bullets.BulletPool!.CountActive);
+        var arrows = k.Bullets.SceneObject.GetComponentsInChildren<Bullet>();
+        Assert.Equal(3, arrows.Count);
+        k.Seconds(0.5);
+        var xs = arrows.Select(a => MathF.Round(a.Transform.Position.X, 1)).OrderBy(x => x).ToArray();
+        Assert.Equal(new[] { -0.9f, 0f, 0.9f }, xs);
+        Assert.All(arrows, a => Assert.True(Vector3.Dot(a.Transform.Up, Vector3.UnitY) > 0.9f));
+
+        k.Seconds(1.3);
+        Assert.Equal(3, k.Bullets.BulletPool.CountInactive);
+        Assert.All(arrows, a => Assert.False(a.SceneObject.ActiveSelf));
+        Assert.Equal(0, k.GameManager.OnWaveCompleteEvent.SubscriberCount);
+    }
+
+    [Fact]
+    public void A_cleared_stage_returns_arrows_still_in_flight()
+    {
+        using var k = new BattleFixture();
+        k.Bullets.ShootBullet(1, Muzzle);
+        k.Seconds(0.2);
+        k.GameManager.OnWaveCompleteEvent.Raise();
+        Assert.Equal(1, k.Bullets.BulletPool!.CountInactive);
+        Assert.Equal(0, k.GameManager.OnLevelCompleteEvent.SubscriberCount);
+    }
+
+    [Theory]
+    [InlineData(1, -1)]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(5, -1)]
+    public void Each_damage_level_from_two_shows_its_own_trail(int level, int shown)
+    {
+        using var k = new BattleFixture();
+        k.Bullets.ShootBullet(level, Muzzle);
+        var arrow = k.Bullets.GetComponentInChildren<Bullet>()!;
+        for (int i = 0; i < arrow.VFXs.Count; i++) Assert.Equal(i == shown, arrow.VFXs[i].ActiveSelf);
+        Assert.Equal(level, arrow.Damage);
+    }
+
+    [Theory]
+    [InlineData("Enemy")]
+    [InlineData("Boss")]
+    public void An_arrow_damages_the_enemy_it_touches_by_its_level_and_goes_back(string tag)
+    {
+        using var k = new BattleFixture();
+        var enemy = k.Place(EnemyTemplates.RedBlob, 9, new Vector3(0f, 2f, BattleFixture.FloorZ));
+        enemy.SceneObject.Tag = tag;
+        enemy.GetComponent<NavAgent>()!.Enabled = false;
+        k.Bullets.ShootBullet(3, Muzzle);
+        k.Seconds(1);
+        Assert.Equal(6, enemy.Value);
+        Assert.Equal(1, k.Bullets.BulletPool!.CountInactive);
+    }
+
+    [Fact]
+    public void An_obstacle_stops_an_arrow_without_damage()
+    {
+        using var k = new BattleFixture();
+        var wall = SceneObject.Create("Rock", new Vector3(0f, 0f, 0.1f));
+        wall.Tag = "Obstacle";
+        wall.AddComponent<BoxCollider>().IsTrigger = true;
+        k.Bullets.ShootBullet(1, Muzzle);
+        k.Seconds(0.5);
+        Assert.Equal(1, k.Bullets.BulletPool!.CountInactive);
+        Assert.True(k.Bullets.GetComponentInChildren<Bullet>(includeInactive: true)!.isDestroyed);
+    }
+
+    [Fact]
+    public void A_lobbed_arrow_arcs_above_the_field_and_lands_half_a_unit_above_its_target()
+    {
+        using var k = new BattleFixture();
+        var target = new Vector3(2f, 10f, BattleFixture.FloorZ);
+        k.Bullets.ShootBullet(1, Muzzle, target);
+        var arrow = k.Bullets.GetComponentInChildren<Bullet>()!;
+        float highest = float.MaxValue;
+        Vector3 last = default;
+        for (int i = 0; i < 120 && arrow.SceneObject.ActiveSelf; i++)
+        {
+            last = arrow.Transform.Position;
+            highest = MathF.Min(highest, last.Z);
+            k.Step();
+        }
+        Assert.False(arrow.SceneObject.ActiveSelf);
+        Assert.True(highest < Muzzle.Z - 1f);
+        Assert.True(Vector3.Distance(last, target - new Vector3(0f, 0f, 0.5f)) < 0.5f);
+    }
+}
