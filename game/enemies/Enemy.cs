@@ -109,7 +109,7 @@ public class Enemy : Component
         {
             var spark = HitVfx.Transform;
             spark.Position = new Vector3(contactPos.X, spark.Position.Y, contactPos.Z);
-            spark.LocalScale = new Vector3(Utility.Map(damage, 1f, 10f, 1f, 3f));
+            spark.LocalScale = new Vector3(Tarnwick.Utility.Map(damage, 1f, 10f, 1f, 3f));
             HitVfx.Play();
         }
     }
@@ -117,7 +117,7 @@ public class Enemy : Component
     /// <summary>Pops the body in to a size between 6 (the wave's lowest value) and 12 (its highest).</summary>
     public virtual void SetZScale()
     {
-        float scale = Utility.Map(Value, MinMax.Min, MinMax.Max, 6f, 12f);
+        float scale = Tarnwick.Utility.Map(Value, MinMax.Min, MinMax.Max, 6f, 12f);
         PopIn(scale, _popInLayout ??= SettingUpHealthBar);
     }
 

@@ -25,7 +25,7 @@ public class Enemy_Monster : Enemy
             base.SetZScale();
             return;
         }
-        float c = Utility.Map(Value, MinMax.Min, MinMax.Max, infos[0].Scale, infos[^1].Scale);
+        float c = Tarnwick.Utility.Map(Value, MinMax.Min, MinMax.Max, infos[0].Scale, infos[^1].Scale);
         PopIn(GetScale(c), _layout ??= SettingUpHealthBar);
     }
 

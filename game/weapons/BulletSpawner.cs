@@ -21,7 +21,7 @@ public class BulletSpawner : Component
     public static BulletSpawner? instance
     {
         get => _instance != null && _instance.IsAlive ? _instance : null;
-        private set => _instance = value;
+        internal set => _instance = value;
     }
 
     protected override void Awake()

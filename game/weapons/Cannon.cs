@@ -31,7 +31,7 @@ public class Cannon : Component
     private GV_GameManager? _subscribedTo;
 
     /// <summary>Seconds between shots at cannon level <paramref name="level"/> (1 and up).</summary>
-    public static float ShotInterval(int level) => Utility.Map(level, 1f, FastestLevel, SlowestInterval, FastestInterval);
+    public static float ShotInterval(int level) => Tarnwick.Utility.Map(level, 1f, FastestLevel, SlowestInterval, FastestInterval);
 
     protected override void Start()
     {
