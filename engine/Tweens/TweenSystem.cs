@@ -52,7 +52,10 @@ public sealed class TweenSystem : IUpdateSystem
             {
                 var list = ListAt(l);
                 for (int i = 0; i < list.Count; i++)
-                    if (StateAt(list[i]) is { Alive: true, Parent: null }) n++;
+                {
+                    ref var s = ref StateAt(list[i]);
+                    if (s.Alive && s.Parent == null) n++;
+                }
             }
             return n;
         }
@@ -87,7 +90,7 @@ public sealed class TweenSystem : IUpdateSystem
             for (int i = 0; i < list.Count; i++)
             {
                 ref var s = ref StateAt(list[i]);
-                if (s is { Alive: true, Parent: null, Completed: false } && ReferenceEquals(s.Core.Target, target)) return true;
+                if (s.Alive && s.Parent == null && !s.Completed && ReferenceEquals(s.Core.Target, target)) return true;
             }
         }
         return false;
