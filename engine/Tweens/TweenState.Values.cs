@@ -54,16 +54,25 @@ internal partial struct TweenState
     /// <summary>Applies the value at eased progress <paramref name="e"/> (0 start, 1 end; may overshoot).</summary>
     public void Apply(float e)
     {
+        // The common moves and scales come first and alone, so their path stays short.
         switch (Kind)
         {
             case TweenKind.Position: Tr.Position = V3(Lerp(e)); break;
             case TweenKind.LocalPosition: Tr.LocalPosition = V3(Lerp(e)); break;
+            case TweenKind.Scale: Tr.LocalScale = V3(Lerp(e)); break;
+            default: ApplyOther(e); break;
+        }
+    }
+
+    private void ApplyOther(float e)
+    {
+        switch (Kind)
+        {
             case TweenKind.PositionAxis: Tr.Position = SetAxis(Tr.Position, Axis, LerpX(e)); break;
             case TweenKind.LocalPositionAxis: Tr.LocalPosition = SetAxis(Tr.LocalPosition, Axis, LerpX(e)); break;
             case TweenKind.Rotation: Tr.Rotation = Quaternion.Slerp(Q(Start), Q(End), e); break;
             case TweenKind.LocalRotation: Tr.LocalRotation = Quaternion.Slerp(Q(Start), Q(End), e); break;
             case TweenKind.RotateBy: Tr.LocalRotation = Q(Start) * MathUtil.Euler(V3(End) * e); break;
-            case TweenKind.Scale: Tr.LocalScale = V3(Lerp(e)); break;
             case TweenKind.ScaleAxis: Tr.LocalScale = SetAxis(Tr.LocalScale, Axis, LerpX(e)); break;
             case TweenKind.Jump: Tr.Position = V3(Lerp(e)) + Core.System.Up * (Core.Shape.JumpPower * Core.Shape.JumpArc(e)); break;
             case TweenKind.Path: ApplyPath(e); break;
