@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace GlimVolt.Engine;
 
 /// <summary>The easing functions behind <see cref="Ease"/>, as plain math.</summary>
@@ -10,6 +12,7 @@ public static class EaseCurves
     /// Eased progress for <paramref name="t"/> in [0, 1]: 0 at 0 and 1 at 1; Back eases leave [0, 1]
     /// in between by an amount that grows with <paramref name="overshoot"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Evaluate(Ease ease, float t, float overshoot = DefaultOvershoot)
     {
         switch (ease)

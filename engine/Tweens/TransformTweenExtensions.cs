@@ -9,10 +9,10 @@ namespace GlimVolt.Engine;
 public static class TransformTweenExtensions
 {
     public static Tween MoveTo(this Transform transform, Vector3 position, float duration) =>
-        Start(transform, TweenKind.Position, TweenCore.V4(position), duration);
+        Start(transform, TweenKind.Position, TweenState.V4(position), duration);
 
     public static Tween LocalMoveTo(this Transform transform, Vector3 localPosition, float duration) =>
-        Start(transform, TweenKind.LocalPosition, TweenCore.V4(localPosition), duration);
+        Start(transform, TweenKind.LocalPosition, TweenState.V4(localPosition), duration);
 
     public static Tween MoveXTo(this Transform transform, float x, float duration) => Axis(transform, TweenKind.PositionAxis, 0, x, duration);
 
@@ -32,25 +32,25 @@ public static class TransformTweenExtensions
 
     /// <summary>Turns the world rotation the shortest way to <paramref name="rotation"/>.</summary>
     public static Tween RotateTo(this Transform transform, Quaternion rotation, float duration) =>
-        Start(transform, TweenKind.Rotation, TweenCore.Q4(Quaternion.Normalize(rotation)), duration);
+        Start(transform, TweenKind.Rotation, TweenState.Q4(Quaternion.Normalize(rotation)), duration);
 
     public static Tween LocalRotateTo(this Transform transform, Vector3 eulerDegrees, float duration) =>
         transform.LocalRotateTo(MathUtil.Euler(eulerDegrees), duration);
 
     public static Tween LocalRotateTo(this Transform transform, Quaternion localRotation, float duration) =>
-        Start(transform, TweenKind.LocalRotation, TweenCore.Q4(Quaternion.Normalize(localRotation)), duration);
+        Start(transform, TweenKind.LocalRotation, TweenState.Q4(Quaternion.Normalize(localRotation)), duration);
 
     /// <summary>
     /// Turns by <paramref name="eulerDegrees"/> about the transform's own axes, the long way if asked:
     /// (0, 0, -360) makes one full turn.
     /// </summary>
     public static Tween RotateBy(this Transform transform, Vector3 eulerDegrees, float duration) =>
-        Start(transform, TweenKind.RotateBy, TweenCore.V4(eulerDegrees), duration);
+        Start(transform, TweenKind.RotateBy, TweenState.V4(eulerDegrees), duration);
 
     public static Tween ScaleTo(this Transform transform, float scale, float duration) => transform.ScaleTo(new Vector3(scale), duration);
 
     public static Tween ScaleTo(this Transform transform, Vector3 scale, float duration) =>
-        Start(transform, TweenKind.Scale, TweenCore.V4(scale), duration);
+        Start(transform, TweenKind.Scale, TweenState.V4(scale), duration);
 
     public static Tween ScaleXTo(this Transform transform, float x, float duration) => Axis(transform, TweenKind.ScaleAxis, 0, x, duration);
 
@@ -65,7 +65,7 @@ public static class TransformTweenExtensions
     /// </summary>
     public static Tween JumpTo(this Transform transform, Vector3 end, float power, int jumps, float duration)
     {
-        var core = Create(transform, TweenKind.Jump, TweenCore.V4(end), duration);
+        var core = Create(transform, TweenKind.Jump, TweenState.V4(end), duration);
         core.SetJump(power, jumps);
         return new Tween(core);
     }

@@ -44,7 +44,7 @@ public static class TransformVibrationExtensions
 
     private static Tween Punch(Transform transform, TweenKind kind, Vector3 punch, float duration, int vibrato, float elasticity)
     {
-        var core = TransformTweenExtensions.Create(transform, kind, TweenCore.V4(punch), duration);
+        var core = TransformTweenExtensions.Create(transform, kind, TweenState.V4(punch), duration);
         core.SetPunch(vibrato, elasticity);
         return new Tween(core);
     }
@@ -52,7 +52,7 @@ public static class TransformVibrationExtensions
     private static Tween Shake(Transform transform, TweenKind kind, float duration, Vector3 strength, int vibrato,
         float randomness, bool fadeOut)
     {
-        var core = TransformTweenExtensions.Create(transform, kind, TweenCore.V4(strength), duration);
+        var core = TransformTweenExtensions.Create(transform, kind, TweenState.V4(strength), duration);
         core.SetShake(vibrato, randomness, fadeOut, core.System.Random.NextUInt());
         return new Tween(core);
     }

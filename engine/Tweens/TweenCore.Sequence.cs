@@ -57,25 +57,25 @@ internal sealed partial class TweenCore
         int loop = Duration > 0f ? Math.Min((int)(local / Duration), loops - 1) : loops - 1;
         float time = Duration > 0f ? local - loop * Duration : 0f;
         if (loop < LoopIndex && Kind == TweenKind.Sequence) RestartTimeline();
-        if (loop < LoopIndex) LoopIndex = 0;
-        MoveTo(loop, time);
+        if (loop < LoopIndex) S.LoopIndex = 0;
+        S.MoveTo(loop, time);
         if (!Alive) return;
         OnUpdate?.Invoke();
         if (!Alive) return;
         bool done = local >= total;
         if (done && !Completed)
         {
-            Completed = true;
+            S.Completed = true;
             OnComplete?.Invoke();
         }
         else if (!done)
         {
-            Completed = false;
+            S.Completed = false;
         }
     }
 
     /// <summary>Applies the timeline at <paramref name="local"/> seconds, running callbacks passed going forward.</summary>
-    private void DriveChildren(float local)
+    public void DriveChildren(float local)
     {
         float prev = _seqPos;
         _seqPos = local;
@@ -113,7 +113,7 @@ internal sealed partial class TweenCore
     }
 
     /// <summary>Puts every nested tween back to its start (latest first) and arms the callbacks again.</summary>
-    private void RestartTimeline()
+    public void RestartTimeline()
     {
         _seqPos = -1f;
         if (_entries == null) return;

@@ -3,34 +3,44 @@ using System.Numerics;
 namespace GlimVolt.Engine;
 
 /// <summary>
-/// One pooled tween or sequence: its settings, its progress and its callbacks. Game code reaches it
+/// One pooled tween or sequence: its settings, its callbacks and what it owns. Game code reaches it
 /// only through <see cref="Tween"/> handles, which check <see cref="Version"/>.
 /// </summary>
 /// <remarks>
-/// Progress is kept as the current loop and the time into it. Values are applied by
-/// <see cref="Render"/>, which is a pure function of that pair plus the start values captured when
-/// the tween first started, so seeking backwards (yoyo, rewind) and forwards give the same result.
+/// What a frame's update reads lives in the core's <see cref="TweenState"/> slot in the system; the
+/// properties here read and write that slot. The core holds the rest: callbacks other than the
+/// update one, sequence entries, paths, accessors and motion shapes.
 /// </remarks>
 internal sealed partial class TweenCore
 {
-    // A frame that lands this close to a loop's end counts as reaching it, so float sums of frame
-    // times (30 × 1/60 = 0.49999997) end a 0.5 s tween on frame 30, not 31.
-    private const float EndTolerance = 1e-5f;
-    private const int MaxLoopsPerUpdate = 1000;
-
-    // Field order is deliberate. The runtime lays out references first, then plain values by
-    // size, then structs, each group in declaration order; the fields a tween reads every frame
-    // are declared together at the end of their groups so that an update touches about three
-    // cache lines of the instance rather than all six.
-
-    // References read rarely.
+    private readonly TweenState[] _block;
+    private readonly int _index;
     private List<SequenceEntry>? _entries;
-    private SceneObject? _lifeObject;
     private object? _getter;
     private object? _setter;
     private TweenPath? _path;
+    private MotionShape _shape;
+    private float _lastSeek = float.NaN;
+
+    // Timeline position a sequence last applied; below zero before the first application of a
+    // loop, so callbacks placed at time 0 run at the start of each loop.
+    private float _seqPos = -1f;
+
+    public TweenCore(TweenSystem system)
+    {
+        System = system;
+        _block = system.AllocateState(out _index, out int slot);
+        Slot = slot;
+        S = new TweenState(this);
+    }
 
     public TweenSystem System { get; }
+
+    /// <summary>Where this core's state sits in the system; fixed for the core's life.</summary>
+    public int Slot { get; }
+
+    /// <summary>The per-frame state; a reference to it stays valid for good.</summary>
+    public ref TweenState S => ref _block[_index];
 
     public object? Target { get; set; }
 
@@ -42,149 +52,95 @@ internal sealed partial class TweenCore
 
     public Action? OnPause { get; set; }
 
-    // References read every frame. The subject is the object the tween drives, fixed at creation;
-    // Target (what kill-by-target matches) starts as the same object but may be changed.
-
-    /// <summary>The sequence that owns this tween, or null for a top-level tween.</summary>
-    public TweenCore? Parent { get; set; }
-
-    public Action? OnUpdate { get; set; }
-
-    private object? _subject;
-    private Component? _lifeComponent;
-
-    // Numbers read every frame.
-    public TweenKind Kind { get; private set; }
-
-    public float Duration { get; set; }
-
-    public float Delay { get; set; }
-
-    public float DelayElapsed { get; private set; }
-
-    public float LoopTime { get; private set; }
-
-    public int LoopIndex { get; private set; }
-
-    public int Loops { get; set; } = 1;
-
-    public LoopType LoopType { get; set; }
-
-    public Ease Ease { get; set; }
-
-    public float Overshoot { get; set; } = EaseCurves.DefaultOvershoot;
-
-    private int _generation;
-
-    // Numbers read rarely.
-
     /// <summary>Grows each time this instance's tween ends; handles made before then go stale.</summary>
     public int Version { get; private set; }
-
-    /// <summary>Which axis a single-axis tween drives: 0 x, 1 y, 2 z.</summary>
-    public int Axis { get; set; }
 
     /// <summary>Where the last tween was added to this sequence, for <see cref="Sequence.Join"/>.</summary>
     public float LastInsertAt { get; private set; }
 
-    private float _lastSeek = float.NaN;
-
-    // Timeline position a sequence last applied; below zero before the first application of a
-    // loop, so callbacks placed at time 0 run at the start of each loop.
-    private float _seqPos = -1f;
-
-    // Flags, all read every frame but the last few.
-    public bool Alive { get; private set; }
-
-    public bool Playing { get; private set; }
-
-    public bool Completed { get; private set; }
-
-    public bool Started { get; private set; }
-
-    private bool _startFired;
-
-    public bool Unscaled { get; set; }
-
     public bool SpeedBased { get; set; }
-
-    public bool AutoKill { get; set; } = true;
 
     /// <summary>Whether one of the system's update lists still holds this instance.</summary>
     public bool InList { get; set; }
 
-    private bool _zeroLengthRendered;
+    public ref MotionShape Shape => ref _shape;
 
-    /// <summary>Values at the start (read when the tween starts) and the end. Rotations are quaternions as (x, y, z, w).</summary>
-    public Vector4 Start;
+    public TweenPath? Path => _path;
 
-    public Vector4 End;
+    public object? Getter => _getter;
 
-    private MotionShape _shape;
+    public object? Setter => _setter;
 
-    public TweenCore(TweenSystem system) => System = system;
+    /// <summary>The sequence that owns this tween, or null for a top-level tween.</summary>
+    public TweenCore? Parent { get => S.Parent; set => S.Parent = value; }
+
+    public Action? OnUpdate { get => S.OnUpdate; set => S.OnUpdate = value; }
+
+    public TweenKind Kind => S.Kind;
+
+    public float Duration { get => S.Duration; set => S.Duration = value; }
+
+    public float Delay { get => S.Delay; set => S.Delay = value; }
+
+    public int LoopIndex => S.LoopIndex;
+
+    public int Loops { get => S.Loops; set => S.Loops = value; }
+
+    public LoopType LoopType { get => S.LoopType; set => S.LoopType = value; }
+
+    public Ease Ease { get => S.Ease; set => S.Ease = value; }
+
+    public float Overshoot { get => S.Overshoot; set => S.Overshoot = value; }
+
+    /// <inheritdoc cref="TweenState.Axis"/>
+    public int Axis { get => S.Axis; set => S.Axis = value; }
+
+    public bool Alive => S.Alive;
+
+    public bool Playing => S.Playing;
+
+    public bool Completed => S.Completed;
+
+    public bool Started => S.Started;
+
+    public bool Unscaled { get => S.Unscaled; set => S.Unscaled = value; }
+
+    public bool AutoKill { get => S.AutoKill; set => S.AutoKill = value; }
+
+    /// <inheritdoc cref="TweenState.End"/>
+    public ref Vector4 End => ref S.End;
 
     /// <summary>Turns a pooled instance into a fresh tween of <paramref name="kind"/>.</summary>
     public void Begin(TweenKind kind, object? target, float duration)
     {
-        Kind = kind;
-        Duration = duration;
-        Ease = kind == TweenKind.Sequence ? Ease.Linear : System.DefaultEase;
-        Playing = true;
-        Alive = true;
+        ref var s = ref S;
+        s.Kind = kind;
+        s.Duration = duration;
+        s.Ease = kind == TweenKind.Sequence ? Ease.Linear : System.DefaultEase;
+        s.Playing = true;
+        s.Alive = true;
         AttachSubject(target);
-    }
-
-    /// <summary>Plays the tween on by <paramref name="dt"/> seconds (a top-level tween, once per frame).</summary>
-    /// <param name="objectsMayBeGone">Whether a scene object has been destroyed since the last update.</param>
-    public void Advance(float dt, bool objectsMayBeGone)
-    {
-        // Checked before anything else so that paused and kept-alive tweens die with their target too.
-        if (IsTargetGone(objectsMayBeGone))
-        {
-            Kill(false);
-            return;
-        }
-        if (!Playing || Completed) return;
-        // A frozen clock does not move a running tween, nor call its update callback.
-        if (dt <= 0f && Started) return;
-        if (DelayElapsed < Delay)
-        {
-            DelayElapsed += dt;
-            if (DelayElapsed < Delay) return;
-            dt = DelayElapsed - Delay;
-            DelayElapsed = Delay;
-        }
-        if ((!Started || !_startFired) && !StartIfNeeded()) return;
-
-        int generation = _generation;
-        bool finishing = Step(dt);
-        if (!Alive || generation != _generation) return;
-        if (finishing) Completed = true;
-        OnUpdate?.Invoke();
-        if (!finishing || !Alive || generation != _generation) return;
-        OnComplete?.Invoke();
-        if (Alive && generation == _generation && AutoKill) Kill(false);
     }
 
     /// <summary>Jumps to the end, calls the completion callback, and ends the tween if it auto-kills.</summary>
     public void Complete(bool allowAutoKill)
     {
-        if (!Alive || Completed) return;
-        if (IsTargetGone(objectsMayBeGone: true))
+        ref var s = ref S;
+        if (!s.Alive || s.Completed) return;
+        if (s.IsTargetGone(objectsMayBeGone: true))
         {
             Kill(false);
             return;
         }
         if (!StartIfNeeded()) return;
-        int generation = _generation;
-        DelayElapsed = Delay;
+        int generation = s.Generation;
+        s.DelayElapsed = s.Delay;
         // An endless tween completes at the end of the loop it is in.
-        MoveTo(Loops < 0 ? LoopIndex : Loops - 1, Duration);
-        if (!Alive || generation != _generation) return;
-        Completed = true;
+        s.MoveTo(s.Loops < 0 ? s.LoopIndex : s.Loops - 1, s.Duration);
+        if (!s.Alive || generation != s.Generation) return;
+        s.Completed = true;
         OnComplete?.Invoke();
-        if (allowAutoKill && Alive && generation == _generation && AutoKill) Kill(false);
+        if (allowAutoKill && s.Alive && generation == s.Generation && s.AutoKill) Kill(false);
     }
 
     /// <summary>Ends the tween, first completing it if <paramref name="complete"/>; the kill callback runs last.</summary>
@@ -202,9 +158,10 @@ internal sealed partial class TweenCore
     /// <summary>Ends the tween and everything it owns; with <paramref name="notify"/>, runs the kill callbacks.</summary>
     public void Retire(bool notify)
     {
-        if (!Alive) return;
-        Alive = false;
-        Playing = false;
+        ref var s = ref S;
+        if (!s.Alive) return;
+        s.Alive = false;
+        s.Playing = false;
         unchecked { Version++; }
         if (_entries != null)
             for (int i = 0; i < _entries.Count; i++)
@@ -216,29 +173,29 @@ internal sealed partial class TweenCore
     public void Rewind()
     {
         RewindTree();
-        Playing = false;
-        _generation++;
+        S.Playing = false;
+        S.Generation++;
     }
 
     /// <summary>Rewinds and plays from the start again (the delay too).</summary>
     public void Restart()
     {
         RewindTree();
-        Playing = true;
-        _generation++;
+        S.Playing = true;
+        S.Generation++;
     }
 
     public void Pause()
     {
         if (!Playing) return;
-        Playing = false;
+        S.Playing = false;
         OnPause?.Invoke();
     }
 
-    public void Play() => Playing = true;
+    public void Play() => S.Playing = true;
 
     /// <summary>Seconds played (without the delay), over every loop or within the current one.</summary>
-    public float Elapsed(bool includeLoops) => includeLoops ? LoopIndex * Duration + LoopTime : LoopTime;
+    public float Elapsed(bool includeLoops) => includeLoops ? S.LoopIndex * S.Duration + S.LoopTime : S.LoopTime;
 
     /// <summary>Length of one loop, or of all loops (infinite for endless loops). A speed-based tween knows it once started.</summary>
     public float FullDuration(bool includeLoops)
@@ -254,147 +211,57 @@ internal sealed partial class TweenCore
     /// <summary>Clears everything for the pool; returns this instance.</summary>
     public TweenCore Recycle()
     {
-        Parent = null;
-        Target = _subject = _getter = _setter = null;
-        _lifeObject = null;
-        _lifeComponent = null;
-        OnStart = OnUpdate = OnComplete = OnKill = OnPause = null;
+        S = new TweenState(this);
+        Target = _getter = _setter = null;
+        OnStart = OnComplete = OnKill = OnPause = null;
         _entries?.Clear();
         _path?.Clear();
         _shape = default;
-        Duration = Delay = LastInsertAt = 0f;
-        Loops = 1;
-        LoopType = LoopType.Restart;
-        Overshoot = EaseCurves.DefaultOvershoot;
-        SpeedBased = Unscaled = false;
-        AutoKill = true;
-        Started = false;
-        Start = End = Vector4.Zero;
+        LastInsertAt = 0f;
+        SpeedBased = false;
         ResetProgress();
         return this;
     }
 
     public static float CleanTime(float seconds) => seconds > 0f && float.IsFinite(seconds) ? seconds : 0f;
 
-    private bool StartIfNeeded()
+    /// <summary>Reads the start values the first time the tween plays and runs the start callback once per play; false if that ended it.</summary>
+    public bool StartIfNeeded()
     {
-        if (!Started)
+        ref var s = ref S;
+        if (!s.Started)
         {
-            Started = true;
-            CaptureStart();
-            if (SpeedBased && Parent == null && Kind != TweenKind.Jump && Kind != TweenKind.Sequence)
-                Duration = DurationForSpeed(Duration);
+            s.Started = true;
+            s.CaptureStart();
+            if (SpeedBased && s.Parent == null && s.Kind != TweenKind.Jump && s.Kind != TweenKind.Sequence)
+                s.Duration = s.DurationForSpeed(s.Duration);
         }
-        if (!_startFired)
+        if (!s.StartFired)
         {
-            _startFired = true;
+            s.StartFired = true;
             OnStart?.Invoke();
         }
-        return Alive;
-    }
-
-    /// <summary>Moves the progress on by <paramref name="dt"/>; true when this step reaches the very end.</summary>
-    private bool Step(float dt)
-    {
-        if (Duration <= 0f) return StepZeroLength();
-        if (Loops == 1 && Kind != TweenKind.Sequence)
-        {
-            // The common case, one pass of a plain tween: no loops to cross.
-            float at = LoopTime + dt;
-            bool ends = at >= Duration - EndTolerance;
-            LoopTime = ends ? Duration : at;
-            Render();
-            return ends;
-        }
-
-        float total = LoopTime + dt;
-        float wraps = MathF.Floor((total + EndTolerance) / Duration);
-        int crossed = wraps >= MaxLoopsPerUpdate ? MaxLoopsPerUpdate : (int)wraps;
-        float time = wraps >= MaxLoopsPerUpdate ? total % Duration : total - crossed * Duration;
-        long target = (long)LoopIndex + crossed;
-        long last = Loops < 0 ? long.MaxValue : Math.Max(1, Loops) - 1;
-        bool finishing = target > last || (target == last && time >= Duration - EndTolerance);
-        if (finishing)
-        {
-            target = last;
-            time = Duration;
-        }
-        MoveTo((int)target, Math.Clamp(time, 0f, Duration));
-        return finishing;
-    }
-
-    // A tween of no length finishes on its first update. Endless loops of no length (a looping
-    // sequence of callbacks only) play one loop per update rather than spinning forever.
-    private bool StepZeroLength()
-    {
-        if (Loops < 0)
-        {
-            if (_zeroLengthRendered) BeginNextLoop();
-            _zeroLengthRendered = true;
-            Render();
-            return false;
-        }
-        int last = Math.Max(1, Loops) - 1;
-        while (Alive)
-        {
-            Render();
-            if (LoopIndex >= last || !Alive) break;
-            BeginNextLoop();
-        }
-        return true;
-    }
-
-    /// <summary>Goes forward to the given loop and time, finishing each loop passed on the way.</summary>
-    private void MoveTo(int loop, float time)
-    {
-        while (LoopIndex < loop)
-        {
-            if (Kind == TweenKind.Sequence)
-            {
-                LoopTime = Duration;
-                Render();
-                if (!Alive) return;
-            }
-            BeginNextLoop();
-        }
-        LoopIndex = loop;
-        LoopTime = time;
-        Render();
-    }
-
-    private void BeginNextLoop()
-    {
-        LoopIndex++;
-        LoopTime = 0f;
-        if (Kind == TweenKind.Sequence && (LoopType == LoopType.Restart || Duration <= 0f)) RestartTimeline();
-    }
-
-    /// <summary>Applies the value for the current loop and time.</summary>
-    private void Render()
-    {
-        float u = Duration > 0f ? LoopTime / Duration : 1f;
-        if (LoopType == LoopType.Yoyo && (LoopIndex & 1) == 1) u = 1f - u;
-        float eased = EaseCurves.Evaluate(Ease, u, Overshoot);
-        if (Kind == TweenKind.Sequence) DriveChildren(Math.Clamp(eased * Duration, 0f, Duration));
-        else Apply(eased);
+        return s.Alive;
     }
 
     private void RewindTree()
     {
-        if (!Alive) return;
-        if (Kind == TweenKind.Sequence) RestartTimeline();
-        else if (Started && !IsTargetGone(objectsMayBeGone: true)) Apply(0f);
+        ref var s = ref S;
+        if (!s.Alive) return;
+        if (s.Kind == TweenKind.Sequence) RestartTimeline();
+        else if (s.Started && !s.IsTargetGone(objectsMayBeGone: true)) s.Apply(0f);
         ResetProgress();
     }
 
     private void ResetProgress()
     {
-        LoopIndex = 0;
-        LoopTime = 0f;
-        DelayElapsed = 0f;
-        Completed = false;
-        _startFired = false;
-        _zeroLengthRendered = false;
+        ref var s = ref S;
+        s.LoopIndex = 0;
+        s.LoopTime = 0f;
+        s.DelayElapsed = 0f;
+        s.Completed = false;
+        s.StartFired = false;
+        s.ZeroLengthRendered = false;
         _lastSeek = float.NaN;
         _seqPos = -1f;
     }

@@ -16,9 +16,17 @@ namespace GlimVolt.Engine;
 /// </remarks>
 public sealed class TweenSystem : IUpdateSystem
 {
-    private readonly List<TweenCore> _scaled = new(256);
-    private readonly List<TweenCore> _unscaled = new(64);
+    // States live in blocks that are never moved or dropped, so a reference to one stays valid
+    // while callbacks create tweens; each pooled core owns one slot for good.
+    private const int BlockBits = 8;
+    private const int BlockSize = 1 << BlockBits;
+
+    // The update lists hold slots, in the order the tweens were made.
+    private readonly List<int> _scaled = new(256);
+    private readonly List<int> _unscaled = new(64);
     private readonly Stack<TweenCore> _pool = new(256);
+    private TweenState[][] _blocks = [];
+    private int _slotCount;
     private World _world = null!;
 
     // Set when a scene object is destroyed; each list then checks its tweens' objects once.
@@ -44,7 +52,10 @@ public sealed class TweenSystem : IUpdateSystem
             {
                 var list = ListAt(l);
                 for (int i = 0; i < list.Count; i++)
-                    if (list[i] is { Alive: true, Parent: null }) n++;
+                {
+                    ref var s = ref StateAt(list[i]);
+                    if (s.Alive && s.Parent == null) n++;
+                }
             }
             return n;
         }
@@ -77,7 +88,10 @@ public sealed class TweenSystem : IUpdateSystem
         {
             var list = ListAt(l);
             for (int i = 0; i < list.Count; i++)
-                if (list[i] is { Alive: true, Parent: null, Completed: false } c && ReferenceEquals(c.Target, target)) return true;
+            {
+                ref var s = ref StateAt(list[i]);
+                if (s.Alive && s.Parent == null && !s.Completed && ReferenceEquals(s.Core.Target, target)) return true;
+            }
         }
         return false;
     }
@@ -96,9 +110,21 @@ public sealed class TweenSystem : IUpdateSystem
         core.Begin(kind, target, duration);
         if (core.IsTargetGone(objectsMayBeGone: true)) _scaledMayHaveGoneObjects = _unscaledMayHaveGoneObjects = true;
         core.InList = true;
-        _scaled.Add(core);
+        _scaled.Add(core.Slot);
         return core;
     }
+
+    /// <summary>Gives a new core its state slot: the block it sits in and its place there.</summary>
+    internal TweenState[] AllocateState(out int index, out int slot)
+    {
+        slot = _slotCount++;
+        int block = slot >> BlockBits;
+        if (block == _blocks.Length) Array.Resize(ref _blocks, Math.Max(4, block * 2));
+        index = slot & (BlockSize - 1);
+        return _blocks[block] ??= new TweenState[BlockSize];
+    }
+
+    private ref TweenState StateAt(int slot) => ref _blocks[slot >> BlockBits][slot & (BlockSize - 1)];
 
     private enum Op { Kill, KillComplete, Complete }
 
@@ -113,7 +139,7 @@ public sealed class TweenSystem : IUpdateSystem
             int count = list.Count;
             for (int i = 0; i < count && i < list.Count; i++)
             {
-                var c = list[i];
+                var c = StateAt(list[i]).Core;
                 if (!c.Alive || c.Parent != null || (target != null && !ReferenceEquals(c.Target, target))) continue;
                 n++;
                 if (op == Op.Complete) c.Complete(allowAutoKill: true);
@@ -123,10 +149,10 @@ public sealed class TweenSystem : IUpdateSystem
         return n;
     }
 
-    private List<TweenCore> ListAt(int index) => index == 0 ? _scaled : _unscaled;
+    private List<int> ListAt(int index) => index == 0 ? _scaled : _unscaled;
 
     /// <summary>Plays one list, dropping ended tweens (back into the pool) and keeping the rest in order.</summary>
-    private void Run(List<TweenCore> list, float dt, bool unscaledList)
+    private void Run(List<int> list, float dt, bool unscaledList)
     {
         bool objectsMayBeGone;
         if (unscaledList)
@@ -149,36 +175,35 @@ public sealed class TweenSystem : IUpdateSystem
             {
                 for (; i < count; i++)
                 {
-                    var c = list[i];
-                    if (c.Parent != null)
+                    int slot = list[i];
+                    ref var s = ref StateAt(slot);
+                    if (s.Parent != null)
                     {
                         // Adopted by a sequence (or ended with it): the sequence drives and releases it.
-                        c.InList = false;
+                        s.Core.InList = false;
                         continue;
                     }
-                    if (c.Alive)
+                    if (s.Alive)
                     {
-                        if (c.Unscaled != unscaledList)
+                        if (s.Unscaled != unscaledList)
                         {
-                            (unscaledList ? _scaled : _unscaled).Add(c);
+                            (unscaledList ? _scaled : _unscaled).Add(slot);
                             continue;
                         }
-                        c.Advance(dt, objectsMayBeGone);
+                        s.Advance(dt, objectsMayBeGone);
                     }
-                    if (!c.Alive)
+                    if (!s.Alive)
                     {
-                        c.InList = false;
-                        Release(c);
+                        s.Core.InList = false;
+                        Release(s.Core);
                         continue;
                     }
-                    // Skipping the store when nothing moved spares a GC write barrier per tween.
-                    if (kept != i) list[kept] = c;
-                    kept++;
+                    list[kept++] = slot;
                 }
             }
             catch (Exception e)
             {
-                var c = list[i];
+                var c = StateAt(list[i]).Core;
                 Log.Error($"a {c.Kind} tween on {c.Target ?? "no target"} failed and was killed");
                 Log.Exception(e, c.Target);
                 c.Retire(notify: false);

@@ -28,10 +28,10 @@ public static class Tweens
         Value(TweenKind.IntValue, getter, setter, new Vector4(end, 0f, 0f, 0f), duration);
 
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Value(TweenKind.Vector2Value, getter, setter, TweenCore.V4(end), duration);
+        Value(TweenKind.Vector2Value, getter, setter, TweenState.V4(end), duration);
 
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Value(TweenKind.Vector3Value, getter, setter, TweenCore.V4(end), duration);
+        Value(TweenKind.Vector3Value, getter, setter, TweenState.V4(end), duration);
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Value(TweenKind.ColorValue, getter, setter, end.ToVector4(), duration);

@@ -22,14 +22,14 @@ public static class UiTweenExtensions
         Start(target, TweenKind.Fill, new Vector4(amount, 0f, 0f, 0f), duration);
 
     public static Tween AnchorTo(this IAnchoredTarget target, Vector2 anchoredPosition, float duration) =>
-        Start(target, TweenKind.AnchoredPosition, TweenCore.V4(anchoredPosition), duration);
+        Start(target, TweenKind.AnchoredPosition, TweenState.V4(anchoredPosition), duration);
 
     public static Tween AnchorXTo(this IAnchoredTarget target, float x, float duration) => Axis(target, 0, x, duration);
 
     public static Tween AnchorYTo(this IAnchoredTarget target, float y, float duration) => Axis(target, 1, y, duration);
 
     public static Tween SizeTo(this IAnchoredTarget target, Vector2 sizeDelta, float duration) =>
-        Start(target, TweenKind.SizeDelta, TweenCore.V4(sizeDelta), duration);
+        Start(target, TweenKind.SizeDelta, TweenState.V4(sizeDelta), duration);
 
     private static Tween Axis(IAnchoredTarget target, int axis, float end, float duration)
     {

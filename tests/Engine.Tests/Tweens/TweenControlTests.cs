@@ -113,6 +113,30 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void A_tween_whose_start_callback_starts_hundreds_more_plays_on_undisturbed()
+    {
+        var w = new TweenTestWorld();
+        var t = w.Object();
+        var others = new Transform[600];
+        for (int i = 0; i < others.Length; i++) others[i] = w.Object();
+        int completions = 0;
+        var first = t.MoveXTo(1f, 0.5f).SetEase(Ease.Linear).OnComplete(() => completions++).OnStart(() =>
+        {
+            foreach (var o in others) o.MoveYTo(2f, 0.2f).SetEase(Ease.Linear);
+        });
+
+        w.Frames(1);
+        Near(0.2f, t.Position.X);
+        Near(0.1f, first.Elapsed());
+        w.Frames(4);
+        Near(1f, t.Position.X);
+        Assert.Equal(1, completions);
+        Assert.False(first.IsActive());
+        Assert.All(others, o => Near(2f, o.Position.Y));
+        Assert.Equal(0, w.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void A_stale_handle_leaves_the_tween_that_reused_its_instance_alone()
     {
         var w = new TweenTestWorld();
