@@ -17,8 +17,8 @@ public static class BattleHudBuilder
     public const int StageMarkers = 5;
     public const int HudSortOrder = 10;
 
-    private const float MarkerSize = 60f;
-    private const float MarkerSpacing = 32f;
+    private const float MarkerSize = 50f;
+    private const float MarkerSpacing = 26f;
     private const float BossScale = 1.35f;
 
     private static readonly (PowerUpTypes Type, string Caption, Color Face)[] PowerUpCards =
@@ -89,12 +89,12 @@ public static class BattleHudBuilder
 
     private static LevelProgressUI BuildLevelProgress(Transform parent)
     {
-        var strip = Rect("Level progress", parent, Top, new Vector2(0f, -120f), new Vector2(600f, 190f));
+        var strip = Rect("Level progress", parent, Top, new Vector2(0f, -120f), new Vector2(470f, 190f));
         Panel(strip, Palette.HudPanel, 48f, 8f);
         var progress = strip.SceneObject.AddComponent<LevelProgressUI>();
         progress.ActiveColor = Palette.StageActive;
         progress.CompleteColor = Palette.StageComplete;
-        progress.LevelTxt = Label(Rect("Level", strip.Transform, Top, new Vector2(0f, -48f), new Vector2(560f, 70f)),
+        progress.LevelTxt = Label(Rect("Level", strip.Transform, Top, new Vector2(0f, -48f), new Vector2(440f, 70f)),
             "LEVEL 01", 60f, outline: 7f);
 
         // The row fits its visible markers and stays centred, so a short level is still balanced.
@@ -128,7 +128,7 @@ public static class BattleHudBuilder
         float length = previousEdge - visibleRadius;
         float centre = -(visibleRadius + length * 0.5f);
         // A little overlap at both ends hides the seams under the outlines.
-        Bar("Link", marker, new Vector2(centre / scale, 0f), new Vector2((length + 8f) / scale, 10f / scale), 0f, Palette.HudGlow);
+        Bar("Link", marker, new Vector2(centre / scale, 0f), new Vector2((length + 8f) / scale, 10f / scale), 0f, Palette.HudLink);
     }
 
     private static void BuildPowerMeter(UIManager hud, Transform parent)
@@ -181,7 +181,7 @@ public static class BattleHudBuilder
         powerUp.Type = type;
         for (int s = 0; s < 5; s++)
         {
-            var star = Rect("Star " + (s + 1), card.Transform, Centre, new Vector2((s - 2) * 50f, -160f), new Vector2(34f));
+            var star = Rect("Star " + (s + 1), card.Transform, Centre, new Vector2((s - 2) * 52f, -160f), new Vector2(38f));
             star.Rotation = 45f;
             powerUp.Stars.Add(Panel(star, Color.Black, 7f, 4f, Palette.TextLight));
         }

@@ -121,12 +121,19 @@ internal static class HudIcons
         var origin = new Vector2(0f, -85f);
         for (int i = -1; i <= 1; i++)
         {
-            var tip = new Vector2(i * 65f, 75f - MathF.Abs(i) * 15f);
-            Stroke("Shaft", area, origin, tip, 14f, Palette.TextLight);
-            var head = HudParts.Rect("Head", area, HudParts.Centre, tip, new Vector2(36f));
-            head.Rotation = 45f - MathF.Atan2(tip.X - origin.X, tip.Y - origin.Y) * (180f / MathF.PI);
-            HudParts.Panel(head, Palette.TextLight, 6f, Ink);
+            var tip = new Vector2(i * 82f, 85f - MathF.Abs(i) * 20f);
+            Stroke("Shaft", area, origin, tip, 12f, Palette.TextLight);
+            // Two barbs folded back from the tip, 35 degrees either side of the shaft.
+            var back = Vector2.Normalize(origin - tip) * 30f;
+            Stroke("Barb L", area, tip, tip + Turn(back, 35f), 12f, Palette.TextLight);
+            Stroke("Barb R", area, tip, tip + Turn(back, -35f), 12f, Palette.TextLight);
         }
+    }
+
+    private static Vector2 Turn(Vector2 v, float degrees)
+    {
+        float r = degrees * (MathF.PI / 180f);
+        return new Vector2(v.X * MathF.Cos(r) - v.Y * MathF.Sin(r), v.X * MathF.Sin(r) + v.Y * MathF.Cos(r));
     }
 
     private static void Chevrons(Transform area)

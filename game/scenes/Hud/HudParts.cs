@@ -102,12 +102,12 @@ internal static class HudParts
     /// </summary>
     public static UiText CoinCounter(Transform parent, string name, out Transform icon)
     {
-        var pill = Rect(name, parent, TopRight, new Vector2(-175f, -84f), new Vector2(290f, 96f));
+        var pill = Rect(name, parent, TopRight, new Vector2(-160f, -84f), new Vector2(270f, 96f));
         Panel(pill, Palette.HudPanel, 48f, 7f);
         var coin = Rect("Coin icon", pill.Transform, Left, new Vector2(46f, 0f), new Vector2(80f));
         HudIcons.Coin(coin.Transform, 80f);
         icon = coin.Transform;
-        var amount = Rect("Amount", pill.Transform, Centre, new Vector2(38f, 0f), new Vector2(190f, 80f));
+        var amount = Rect("Amount", pill.Transform, Centre, new Vector2(36f, 0f), new Vector2(180f, 80f));
         var label = Label(amount, "0", 58f, Palette.Gold, 7f);
         PassPointerThrough(pill.Transform);
         return label;
