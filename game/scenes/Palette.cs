@@ -45,6 +45,7 @@ public static class Palette
     public static readonly Color HudWindow = Color.FromHex("#FFF4DE");
     public static readonly Color HudSlot = Color.FromHex("#EADCC0");
     public static readonly Color HudRibbon = Color.FromHex("#3A86FF");
+    public static readonly Color HudLink = Color.FromHex("#8B95C9");
     public static readonly Color HudGlow = Color.FromHex("#FFFFFF").WithAlpha(0.28f);
     public static readonly Color StageActive = Color.FromHex("#FFB703");
     public static readonly Color StageComplete = Color.FromHex("#52D273");
