@@ -32,10 +32,12 @@ internal sealed class CanvasPainter
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.PushMatrix();
-                Rlgl.Translatef(c.Pivot.X, c.Pivot.Y, 0f);
-                // Positive angles turn counter-clockwise on screen, as in the game's y-up frame.
-                Rlgl.Rotatef(-c.Rotation, 0f, 0f, 1f);
-                Rlgl.Translatef(-c.Pivot.X, -c.Pivot.Y, 0f);
+                // The pivot is an offset from the rectangle's corner; the command's angle is clockwise on
+                // screen, which is raylib's positive direction in its y-down frame.
+                float px = c.X + c.Pivot.X, py = c.Y + c.Pivot.Y;
+                Rlgl.Translatef(px, py, 0f);
+                Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
+                Rlgl.Translatef(-px, -py, 0f);
             }
             if (c.Kind == UiDrawKind.Rect) PaintRect(in c);
             else PaintText(in c);

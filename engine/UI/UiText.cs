@@ -18,6 +18,11 @@ public sealed class UiText : UiGraphic
     /// <summary>How many characters show, from the start (a type-writer reveal); -1 for all.</summary>
     public int VisibleCharacters { get; set; } = -1;
 
+    /// <summary>Width of the outline drawn around the letters, in canvas units; 0 for none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
     internal override void Emit(in UiDrawState state, List<UiDrawCommand> into)
     {
         var text = Text;
@@ -29,6 +34,12 @@ public sealed class UiText : UiGraphic
         cmd.FontSize = FontSize * state.PixelScale;
         cmd.Align = Alignment;
         cmd.VisibleCharacters = VisibleCharacters < 0 ? -1 : Math.Min(VisibleCharacters, text.Length);
+        if (OutlineWidth > 0f && OutlineColor.A > 0f)
+        {
+            cmd.OutlineWidth = OutlineWidth * state.PixelScale;
+            // The window fades the outline with the letters' own alpha, which already holds the groups' fade.
+            cmd.OutlineColor = OutlineColor;
+        }
         into.Add(cmd);
     }
 }

@@ -1,11 +1,177 @@
+using System.Collections;
+using System.Globalization;
 using GlimVolt.Engine;
+using Tarnwick;
 
 namespace GlimVolt;
 
-/// <summary>Owner of the coin balance and the permanent upgrade levels.</summary>
+/// <summary>
+/// Owner of the player's progress outside the level number: the coin balance, the cannon, archer
+/// and miner levels, and the sound and haptics switches. Loaded from the preference store when
+/// created and written back on every change. Lives in the common scene, so it is there in the lobby
+/// and in every battle, with the always-visible coin counter and the settings button.
+/// </summary>
 public class PermanentUpgradesManager : Component
 {
-    public static PermanentUpgradesManager? instance;
+    public const string CannonKey = "zyt_cannonLvl";
+    public const string ArcherKey = "zyt_archerLvl";
+    public const string MinerKey = "zyt_minerLvl";
+    public const string CoinKey = "zyt_CoinAmount";
+    public const string SfxKey = "zyt_sfxState";
+    public const string HapticKey = "zyt_hapticState";
 
-    public int CannonLevel => 0;
+    public UiText CoinText = null!;
+    public RectTransform SettingsButton = null!;
+    public PauseMenu? PauseMenu;
+    public int CannonLevel;
+    public int ArcherLevel;
+    public int MinerLevel;
+    public int CoinAmount;
+    public bool IsSFXOn;
+    public bool IsHapticOn;
+
+    private static PermanentUpgradesManager? _instance;
+
+    /// <summary>The first manager created, or null once it is gone.</summary>
+    public static PermanentUpgradesManager? instance
+    {
+        get => _instance != null && _instance.IsAlive ? _instance : null;
+        internal set => _instance = value;
+    }
+
+    /// <summary>Raised with the new balance after every change, and once at the end of the manager's first frame.</summary>
+    public GameEvent<int> OnCoinValueChange { get; } = new();
+
+    public int Cannon_Level => CannonLevel;
+
+    public int Archer_Level => ArcherLevel;
+
+    public int Miner_Level => MinerLevel;
+
+    public int Coin_Amount => CoinAmount;
+
+    /// <summary>The level of <paramref name="type"/>; 0 for a value outside the enumeration.</summary>
+    public int GetLevelFor(PermaUpgradeType type) => type switch
+    {
+        PermaUpgradeType.CANNON => CannonLevel,
+        PermaUpgradeType.ARCHER => ArcherLevel,
+        PermaUpgradeType.MINER => MinerLevel,
+        _ => 0,
+    };
+
+    /// <summary>Adds to the balance (held at the largest whole number rather than wrapping), stores it and tells every coin display.</summary>
+    public void AddCoin(int _amount)
+    {
+        long sum = (long)CoinAmount + _amount;
+        SetBalance((int)Math.Clamp(sum, int.MinValue, int.MaxValue));
+    }
+
+    /// <summary>Takes <paramref name="_amount"/> from the balance; refuses (false, nothing changed) when the balance is short.</summary>
+    public bool SubtractCoin(int _amount)
+    {
+        if (CoinAmount < _amount) return false;
+        SetBalance(CoinAmount - _amount);
+        return true;
+    }
+
+    /// <summary>
+    /// Buys the next level of <paramref name="type"/>: the level rises and is stored, the purchase
+    /// is reported, then <paramref name="price"/> is taken. The button's interactable state is the
+    /// only check of the balance.
+    /// </summary>
+    public void OnUpgrade(PermaUpgradeType type, int price)
+    {
+        switch (type)
+        {
+            case PermaUpgradeType.CANNON:
+                CannonLevel++;
+                Stored(CannonKey, CannonLevel, "cannon_upgrade");
+                break;
+            case PermaUpgradeType.ARCHER:
+                ArcherLevel++;
+                Stored(ArcherKey, ArcherLevel, "archer_upgrade");
+                break;
+            case PermaUpgradeType.MINER:
+                MinerLevel++;
+                Stored(MinerKey, MinerLevel, "miner_upgrade");
+                break;
+        }
+        SubtractCoin(price);
+    }
+
+    /// <summary>Shows the coin counter (the parent object of <see cref="CoinText"/>).</summary>
+    public void ActivateCoinText() => SetCoinCounterShown(true);
+
+    public void DeactivateCoinText() => SetCoinCounterShown(false);
+
+    public void SetSettingsOff() => SettingsButton.SceneObject.SetActive(false);
+
+    public void SetSettingsOn() => SettingsButton.SceneObject.SetActive(true);
+
+    public void ToggleSFX()
+    {
+        IsSFXOn = !IsSFXOn;
+        Prefs.SetInt(SfxKey, IsSFXOn ? 1 : 0);
+        PauseMenu?.Set_SFX(IsSFXOn);
+    }
+
+    public void ToggleHaptic()
+    {
+        IsHapticOn = !IsHapticOn;
+        Prefs.SetInt(HapticKey, IsHapticOn ? 1 : 0);
+        PauseMenu?.Set_Haptic(IsHapticOn);
+    }
+
+    protected override void Awake()
+    {
+        instance ??= this;
+        CannonLevel = Prefs.GetInt(CannonKey, 0);
+        ArcherLevel = Prefs.GetInt(ArcherKey, 0);
+        MinerLevel = Prefs.GetInt(MinerKey, 0);
+        CoinAmount = Prefs.GetInt(CoinKey, 0);
+        IsSFXOn = Prefs.GetInt(SfxKey, 1) == 1;
+        IsHapticOn = Prefs.GetInt(HapticKey, 1) == 1;
+    }
+
+    protected override void Start()
+    {
+        this.StartRoutine(AnnounceBalanceAtEndOfFrame());
+        CoinText.Text = CoinAmount.ToStringShort();
+        PauseMenu?.Set_SFX(IsSFXOn);
+        PauseMenu?.Set_Haptic(IsHapticOn);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    // Displays that subscribe during their own first frame have missed nothing yet: they all hear
+    // the balance once, after every first frame of this frame has run.
+    private IEnumerator AnnounceBalanceAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        OnCoinValueChange.Raise(CoinAmount);
+    }
+
+    private void SetBalance(int balance)
+    {
+        CoinAmount = balance;
+        Prefs.SetInt(CoinKey, CoinAmount);
+        OnCoinValueChange.Raise(CoinAmount);
+        CoinText.Text = CoinAmount.ToStringShort();
+    }
+
+    private static void Stored(string key, int level, string eventName)
+    {
+        Prefs.SetInt(key, level);
+        StudioHelper.LogEvent(eventName, level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void SetCoinCounterShown(bool shown)
+    {
+        var holder = CoinText.Transform.Parent;
+        if (holder != null) holder.SceneObject.SetActive(shown);
+        else Log.Warning("PermanentUpgradesManager: the coin text has no parent object to show or hide");
+    }
 }

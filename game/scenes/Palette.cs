@@ -36,4 +36,35 @@ public static class Palette
     public static readonly Color TextDark = Color.FromHex("#1D1D35");
     public static readonly Color HealthBack = Color.FromHex("#3D0C11");
     public static readonly Color HealthFill = Color.FromHex("#FF4D6D");
+
+    // The HUD: dark navy panels with chunky outlines, bright cards, one colour per power-up.
+    public static readonly Color HudPanel = Color.FromHex("#1E2A4A").WithAlpha(0.88f);
+    public static readonly Color HudOutline = Color.FromHex("#0F1630");
+    public static readonly Color HudBarBack = Color.FromHex("#2B2F55");
+    public static readonly Color HudDim = Color.FromHex("#0B1020").WithAlpha(0.6f);
+    public static readonly Color HudWindow = Color.FromHex("#FFF4DE");
+    public static readonly Color HudSlot = Color.FromHex("#EADCC0");
+    public static readonly Color HudRibbon = Color.FromHex("#3A86FF");
+    public static readonly Color HudLink = Color.FromHex("#8B95C9");
+    public static readonly Color HudGlow = Color.FromHex("#FFFFFF").WithAlpha(0.28f);
+    public static readonly Color StageActive = Color.FromHex("#FFB703");
+    public static readonly Color StageComplete = Color.FromHex("#52D273");
+    public static readonly Color CoinRim = Color.FromHex("#E09F00");
+    public static readonly Color CoinShine = Color.FromHex("#FFE066");
+    public static readonly Color CardCrossbow = Color.FromHex("#8AC926");
+    public static readonly Color CardLightning = Color.FromHex("#6A4C93");
+    public static readonly Color CardFireball = Color.FromHex("#FF595E");
+    public static readonly Color CardTriAttack = Color.FromHex("#1982C4");
+    public static readonly Color CardSpeed = Color.FromHex("#00B4D8");
+    public static readonly Color CardDamage = Color.FromHex("#FF924C");
+    public static readonly Color CardBomb = Color.FromHex("#FFB703");
+    public static readonly Color CardLaser = Color.FromHex("#EF476F");
+    public static readonly Color CardMeteor = Color.FromHex("#F3722C");
+    public static readonly Color Wood = Color.FromHex("#8D5A3B");
+    public static readonly Color Steel = Color.FromHex("#D9E2EC");
+    public static readonly Color Flame = Color.FromHex("#FF7B00");
+    public static readonly Color Rock = Color.FromHex("#6D4C41");
+    public static readonly Color Defeat = Color.FromHex("#E63946");
+    public static readonly Color Victory = Color.FromHex("#2DC653");
+    public static readonly Color Continue = Color.FromHex("#06D6A0");
 }

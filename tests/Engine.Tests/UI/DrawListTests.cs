@@ -56,6 +56,24 @@ public class DrawListTests
     }
 
     [Fact]
+    public void TextOutlineArrivesInPixelsOnlyWhenSet()
+    {
+        var ui = new UiTestWorld();
+        var plain = ui.Rect("plain", Vector2.Zero, new Vector2(400, 80)).SceneObject.AddComponent<UiText>();
+        plain.Text = "12 / 40";
+        var outlined = ui.Rect("outlined", Vector2.Zero, new Vector2(400, 80)).SceneObject.AddComponent<UiText>();
+        outlined.Text = "STAGE 1";
+        outlined.OutlineWidth = 8f;
+        outlined.OutlineColor = Color.FromHex("#0F1630");
+
+        var cmds = ui.Draw();
+
+        Assert.Equal(0f, cmds[0].OutlineWidth);
+        Assert.Equal(4f, cmds[1].OutlineWidth);
+        Assert.Equal(Color.FromHex("#0F1630"), cmds[1].OutlineColor);
+    }
+
+    [Fact]
     public void TextWithNoCharactersShowingIsNotDrawn()
     {
         var ui = new UiTestWorld();

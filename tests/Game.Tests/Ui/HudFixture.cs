@@ -1,0 +1,50 @@
+using System.Globalization;
+using GlimVolt.Engine;
+
+namespace GlimVolt.Game.Tests.Ui;
+
+/// <summary>
+/// A world with the battle HUD as the scene builds it and, unless left out, the common scene's
+/// upgrades manager that feeds its coin counter; preferences in memory, numbers in the invariant
+/// culture. Disposing tears both down so the next test records fresh single instances.
+/// </summary>
+public sealed class HudFixture : IDisposable
+{
+    private readonly IDisposable _storage;
+    private readonly CultureInfo _culture;
+
+    public HudFixture(int seed = 1, bool withUpgrades = true, int startingCoins = 0)
+    {
+        _storage = GameStorage.Use(new MemoryArea());
+        _culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        if (startingCoins != 0) Prefs.SetInt(PermanentUpgradesManager.CoinKey, startingCoins);
+        World = new World(seed);
+        Host = new HeadlessHost(World);
+        if (withUpgrades) Upgrades = CommonHudBuilder.Build();
+        Hud = BattleHudBuilder.Build();
+        Host.Step();
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public UIManager Hud { get; }
+
+    public PermanentUpgradesManager? Upgrades { get; }
+
+    /// <summary>Freezes the battle as an open offer does.</summary>
+    public void Freeze() => World.Time.TimeScale = 0f;
+
+    public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
+
+    public void Dispose()
+    {
+        Hud.SceneObject.Destroy();
+        Upgrades?.SceneObject.Destroy();
+        World.RunFrame(0.0);
+        CultureInfo.CurrentCulture = _culture;
+        _storage.Dispose();
+    }
+}
