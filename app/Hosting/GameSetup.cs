@@ -14,8 +14,7 @@ internal static class GameSetup
         var world = new World(options.Seed);
         world.Service<RunCounters>();
         world.Service<PrefsAutosave>();
-        DemoScene.Register(world);
-        world.Scenes.LoadScene(DemoScene.Name);
+        GameScenes.Start(world, options.Level);
         return world;
     }
 }

@@ -101,6 +101,7 @@ public class Enemy : Component
         if (Value <= 0)
         {
             IsDead = true;
+            World.Service<RunCounters>().Increment(RunCounters.EnemiesKilled);
             DestroySelf();
             SceneInstances.Hud?.SpawnCoin(Holder.Position, EnergyPerKill, SpawnItemType.Energy,
                 _energyArrived ??= OnEnergyArrived, 80f, 0f, 0.6f, null);

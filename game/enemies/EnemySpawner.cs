@@ -171,6 +171,7 @@ public class EnemySpawner : Component
         WasBombGenerated = true;
         var bomb = EnemyBombPool.Get();
         bomb.Init(EnemyMinMaxVal.Max, lane, EnemyMinMaxVal, _releaseEnemy ??= ReleaseEnemy);
+        World.Service<RunCounters>().Increment(RunCounters.EnemiesSpawned);
         if (ActiveEnemies.Contains(bomb)) return true;
         ActiveEnemies.Add(bomb);
         OnEnemySpawned.Raise(ActiveEnemies.Count, true);
@@ -188,6 +189,7 @@ public class EnemySpawner : Component
         var enemy = EnemyPool.Get();
         int value = World.Random.Range(EnemyMinMaxVal.Min, EnemyMinMaxVal.Max);
         enemy.Init(value, lane, EnemyMinMaxVal, _releaseEnemy ??= ReleaseEnemy);
+        World.Service<RunCounters>().Increment(RunCounters.EnemiesSpawned);
         if (ActiveEnemies.Contains(enemy)) return;
         ActiveEnemies.Add(enemy);
         int strong = 0;

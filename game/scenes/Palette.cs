@@ -13,6 +13,7 @@ public static class Palette
     public static readonly Color GroundDark = Color.FromHex("#5FAE57");
     public static readonly Color FloorTile = Color.FromHex("#F4E9D8");
     public static readonly Color FloorTileAlt = Color.FromHex("#E9DAC1");
+    public static readonly Color Path = Color.FromHex("#C9B48A");
     public static readonly Color Wall = Color.FromHex("#8E7CC3");
     public static readonly Color WallTop = Color.FromHex("#B4A7E5");
     public static readonly Color SnakeHead = Color.FromHex("#FF8A3D");

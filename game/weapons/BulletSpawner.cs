@@ -64,6 +64,7 @@ public class BulletSpawner : Component
             _reportedNoTemplate = true;
             return null;
         }
+        World.Service<RunCounters>().Increment(RunCounters.ArrowsFired);
         return EnsurePool().Get();
     }
 

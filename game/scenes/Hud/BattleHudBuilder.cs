@@ -63,7 +63,9 @@ public static class BattleHudBuilder
             BuildDefeat(hud, root.Transform);
             hud.LevelEndUi = Fill("Level end card", root.Transform).SceneObject.AddComponent<LevelEndUi>();
             hud.ContinueButton = BuildContinueButton(root.Transform);
-            hud.CoinSpawner = Fill("Flying items", root.Transform).SceneObject.AddComponent<UIItemSpawner>();
+            var flying = Fill("Flying items", root.Transform);
+            hud.CoinSpawner = flying.SceneObject.AddComponent<UIItemSpawner>();
+            RewardIconTemplates.Equip(hud.CoinSpawner, flying.Transform);
             return hud;
         }
         finally

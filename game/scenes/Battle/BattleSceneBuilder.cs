@@ -1,0 +1,127 @@
+using System.Numerics;
+using GlimVolt.Engine;
+using TwistLoopEditor;
+
+namespace GlimVolt;
+
+/// <summary>
+/// Builds a battle scene from a level's content: its stages one behind the other along +y, the camera,
+/// the hero and his crew, the wave spawner with its enemy templates, the arrow pool, the bomb blast,
+/// the steering joystick and the HUD, all wired into the game manager.
+/// </summary>
+public static class BattleSceneBuilder
+{
+    /// <summary>The camera's post relative to its holder: behind and above the field, tilted up it.</summary>
+    private static readonly Vector3 CameraOffset = new(0f, -9.5f, -16.5f);
+    private const float CameraTilt = -42f;
+
+    public static GV_GameManager Build(LevelContent level, Func<string, TLLevelData> grids)
+    {
+        var world = new SceneObject("World");
+        BuildGround(world.Transform, level.Stages.Count);
+
+        var managerObj = new SceneObject("GameManager");
+        var gm = managerObj.AddComponent<GV_GameManager>();
+        gm.World = world.Transform;
+
+        for (int i = 0; i < level.Stages.Count; i++)
+        {
+            var content = level.Stages[i];
+            gm.All_BattleSegments.Add(StageBuilder.Build(world.Transform, i, content, grids(content.Grid), i * StageLayout.Spacing));
+        }
+
+        var first = gm.All_BattleSegments[0];
+        gm.CameraHolder = BuildCamera(first.CamPosY.Position.Y - 6f);
+        float startY = first.HeroJumpFromPos.Position.Y - 5f;
+        gm.Player = CrewTemplates.BuildHero(world.Transform);
+        gm.Player.Transform.Position = new Vector3(0f, startY, StageLayout.FloorZ);
+        gm.archerManager = CrewTemplates.BuildArcherCrew(world.Transform);
+        gm.archerManager.Transform.Position = new Vector3(first.ArcherStandingPos.Position.X, startY - 1f, StageLayout.FloorZ);
+        gm.Miner = CrewTemplates.BuildMiner(world.Transform);
+        gm.Miner.Transform.Position = new Vector3(first.MinerRunToPos.Position.X, startY - 1.5f, StageLayout.FloorZ);
+
+        gm.Enemy_Spawner = BuildSpawner();
+        gm.EnemyBossSpawner = new SceneObject("BossSpawner").AddComponent<EnemyBossSpawner>();
+        gm.EnemyBossSpawner.isBossAvailable = level.Bosses.Count > 0;
+        foreach (var boss in level.Bosses)
+            gm.EnemyBossSpawner.initializeBossInfo.Add(new InitializeBossInfo { BossType = boss.Kind, Health = boss.Health });
+
+        var arrows = new SceneObject("BulletSpawner").AddComponent<BulletSpawner>();
+        arrows.BulletPrefab = WeaponTemplates.Arrow;
+        EnemyTemplates.BombBlast.Spawn();
+        gm.PowerUps = new SceneObject("PowerUps").AddComponent<PowerupManager>();
+        gm.WinParticle = BuildWinParticle();
+
+        BuildSteering();
+        gm.UI_Manager = BattleHudBuilder.Build(cam: gm.CameraHolder.GetChild(0).SceneObject.GetComponent<Camera>());
+        return gm;
+    }
+
+    private static Transform BuildCamera(float y)
+    {
+        var holder = new SceneObject("CameraHolder");
+        holder.Transform.Position = new Vector3(0f, y, 0f);
+        var cam = new SceneObject("Main Camera", holder.Transform) { Tag = RenderWorld.MainCameraTag };
+        cam.Transform.LocalPosition = CameraOffset;
+        cam.Transform.LocalEulerAngles = new Vector3(CameraTilt, 0f, 0f);
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 52f;
+        camera.FarClipPlane = 200f;
+        camera.BackgroundColor = Palette.Sky;
+        return holder.Transform;
+    }
+
+    /// <summary>A long meadow under every stage, with a path up the middle.</summary>
+    private static void BuildGround(Transform world, int stages)
+    {
+        float length = stages * StageLayout.Spacing + 60f;
+        float centre = (stages - 1) * StageLayout.Spacing * 0.5f + 10f;
+        // Both sit a little below the floor plane, so the grid's tiles (whose tops are the floor) show above them.
+        Shapes.Add(world, "Meadow", PrimitiveShape.Box, new Vector3(0f, centre, StageLayout.FloorZ + 0.35f), new Vector3(44f, length, 0.6f), Palette.Ground)
+            .CastShadows = false;
+        Shapes.Add(world, "Path", PrimitiveShape.Box, new Vector3(0f, centre, StageLayout.FloorZ + 0.06f), new Vector3(12f, length, 0.05f), Palette.Path)
+            .CastShadows = false;
+    }
+
+    private static EnemySpawner BuildSpawner()
+    {
+        var obj = new SceneObject("EnemySpawner");
+        var spawner = obj.AddComponent<EnemySpawner>();
+        spawner.EnemyPrefab = EnemyTemplates.OrdinaryEnemies();
+        spawner.EnemyBombPrefab = EnemyTemplates.BombEnemy;
+        spawner.EnemyHolder = new SceneObject("Enemies").Transform;
+        return spawner;
+    }
+
+    private static SceneObject BuildWinParticle()
+    {
+        var obj = new SceneObject("WinParticle");
+        var fx = obj.AddComponent<ParticleEffect>();
+        fx.Capacity = 160;
+        fx.BurstCount = 120;
+        fx.Shape = EmitterShape.Sphere;
+        fx.Radius = 2.5f;
+        fx.MinSpeed = 3f;
+        fx.MaxSpeed = 8f;
+        fx.Lifetime = 1.4f;
+        fx.StartSize = 0.35f;
+        fx.EndSize = 0.05f;
+        fx.StartColor = Palette.Gold;
+        fx.EndColor = Palette.ArrowTrail3.WithAlpha(0f);
+        fx.Gravity = new Vector3(0f, 0f, 7f);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    /// <summary>The drag joystick over the lower part of the screen, and the input manager that reads it.</summary>
+    private static void BuildSteering()
+    {
+        var canvas = Canvas.Create("Steering", sortOrder: -10);
+        var area = RectTransform.Create("Stick area", canvas.Rect.Transform);
+        area.AnchorMin = Vector2.Zero;
+        area.AnchorMax = new Vector2(1f, 0.62f);
+        area.SizeDelta = Vector2.Zero;
+        var input = new SceneObject("InputManager").AddComponent<InputManager>();
+        input.Joystick = DynamicJoystick.Create(area);
+    }
+}

@@ -1,0 +1,85 @@
+using GlimVolt.Engine;
+
+namespace GlimVolt;
+
+/// <summary>
+/// The animation controllers of the procedural characters: states switched by boolean parameters,
+/// checked in priority order (defeat, dance, victory, jump, mining, run, idle), with the clip events
+/// the game listens to ("FootStep" on the run, "Release" on the archer's shot).
+/// </summary>
+public static class CharacterControllers
+{
+    public static AnimatorController Hero()
+    {
+        var c = WithBools("IsRunning", "IsJumping", "IsDancing", "IsWin", "IsDefeat");
+        var layer = c.AddLayer("Base");
+        AddStates(layer, "Idle", ("Defeat", "IsDefeat"), ("Dance", "IsDancing"), ("Win", "IsWin"), ("Jump", "IsJumping"), ("Run", "IsRunning"));
+        Find(layer, "Run").AddEvent(0.25f, "FootStep").AddEvent(0.75f, "FootStep");
+        return c;
+    }
+
+    /// <summary>The travelling archer crew (run, jump, dance).</summary>
+    public static AnimatorController ArcherCrew()
+    {
+        var c = WithBools("IsRunning", "IsJumping", "IsDancing");
+        AddStates(c.AddLayer("Base"), "Idle", ("Dance", "IsDancing"), ("Jump", "IsJumping"), ("Run", "IsRunning"));
+        return c;
+    }
+
+    /// <summary>The archer itself: a looping shot whose speed follows "Speed", releasing at 60 %.</summary>
+    public static AnimatorController Archer()
+    {
+        var c = WithBools("IsDancing", "IsDefeat");
+        c.AddParameter("Speed", AnimatorParameterType.Float, 1);
+        var layer = c.AddLayer("Base");
+        AddStates(layer, "Shoot", ("Defeat", "IsDefeat"), ("Dance", "IsDancing"));
+        var shoot = Find(layer, "Shoot");
+        shoot.SpeedParameter = "Speed";
+        shoot.AddEvent(0.6f, "Release");
+        return c;
+    }
+
+    public static AnimatorController Miner()
+    {
+        var c = WithBools("IsMining", "IsRunning", "IsJumping", "IsDancing", "IsDefeat");
+        AddStates(c.AddLayer("Base"), "Idle", ("Defeat", "IsDefeat"), ("Dance", "IsDancing"), ("Jump", "IsJumping"), ("Run", "IsRunning"), ("Mine", "IsMining"));
+        return c;
+    }
+
+    /// <summary>The enemies' controller: walking, with victory, idle and two deaths on their booleans.</summary>
+    public static AnimatorController Enemy()
+    {
+        var c = WithBools("IsVictory", "IsIdle", "IsDeathRight", "IsDeathLeft");
+        AddStates(c.AddLayer("Base"), "Walk", ("Victory", "IsVictory"), ("DeathRight", "IsDeathRight"), ("DeathLeft", "IsDeathLeft"), ("IdleStand", "IsIdle"));
+        return c;
+    }
+
+    private static AnimatorController WithBools(params string[] names)
+    {
+        var c = new AnimatorController();
+        foreach (var n in names) c.AddParameter(n, AnimatorParameterType.Bool);
+        return c;
+    }
+
+    /// <summary>
+    /// Adds the resting default state <paramref name="rest"/> and one looping state per (state, flag):
+    /// from anywhere, the first state in the list whose flag is on wins; with every flag off the
+    /// character goes back to rest.
+    /// </summary>
+    private static void AddStates(AnimatorLayer layer, string rest, params (string State, string Flag)[] states)
+    {
+        layer.AddState(rest, 1.2f, loop: true);
+        layer.DefaultState = rest;
+        for (int i = 0; i < states.Length; i++)
+        {
+            var (state, flag) = states[i];
+            layer.AddState(state, state == "Jump" ? 0.5f : state == "Run" ? 0.5f : 0.8f, loop: true);
+            var t = layer.AddAnyStateTransition(state).When(flag, AnimatorConditionMode.If);
+            for (int j = 0; j < i; j++) t.When(states[j].Flag, AnimatorConditionMode.IfNot);
+        }
+        var idle = layer.AddAnyStateTransition(rest);
+        foreach (var (_, flag) in states) idle.When(flag, AnimatorConditionMode.IfNot);
+    }
+
+    private static AnimatorState Find(AnimatorLayer layer, string name) => layer.States.Find(s => s.Name == name)!;
+}

@@ -1,0 +1,36 @@
+using CommonStuff;
+using GlimVolt.Engine;
+using LevelSystem;
+
+namespace GlimVolt;
+
+/// <summary>
+/// The common scene that stays loaded while the lobby and the battles are swapped beside it: the scene
+/// loader, the level progression store, the level manager with the swipe hint, sound, haptics and the
+/// upgrades store.
+/// </summary>
+public static class CommonSceneBuilder
+{
+    public const string SceneName = "Common";
+
+    public static void Build(LevelListFile.LevelList levels, bool routeOnStart)
+    {
+        var root = new SceneObject("Common services");
+
+        // The scene loader keeps itself across every load, so it stands at the root.
+        var loader = new SceneObject("SceneLoader").AddComponent<SceneLoader>();
+        loader.CommonSceneName = SceneName;
+
+        var progression = new SceneObject("LevelProgression", root.Transform).AddComponent<LevelProgressionManager>();
+        progression.progressionData = levels.ToProgressionData();
+        progression.restartLevel = levels.RestartLevel;
+
+        var manager = new SceneObject("LevelManager", root.Transform).AddComponent<LevelManager>();
+        manager.loadLevelOnStart = routeOnStart;
+        manager.TUTManager = TutorialBuilder.Build(root.Transform);
+
+        new SceneObject("AudioManager", root.Transform).AddComponent<AudioManager>().AddEntries(GameSounds.Entries());
+        new SceneObject("VibrationManager", root.Transform).AddComponent<VibrationManager>();
+        CommonHudBuilder.Build();
+    }
+}

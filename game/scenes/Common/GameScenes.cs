@@ -1,0 +1,44 @@
+using GlimVolt.Engine;
+using TwistLoopEditor;
+
+namespace GlimVolt;
+
+/// <summary>
+/// Registers every scene of the game with a world and starts it: the common scene first, then either the
+/// level manager's own routing (first launch into level 1, later into the lobby) or a level asked for.
+/// </summary>
+public static class GameScenes
+{
+    /// <summary>Registers the scenes and loads the common scene; <paramref name="startLevel"/> (1-based) skips the routing.</summary>
+    public static void Start(World world, int? startLevel)
+    {
+        var levels = LevelListFile.Load(ContentFolder.File("levels.json"));
+        var grids = new GridLibrary();
+        world.Scenes.Register(CommonSceneBuilder.SceneName, _ => CommonSceneBuilder.Build(levels, routeOnStart: startLevel == null));
+        world.Scenes.Register(LobbySceneBuilder.SceneName, _ => LobbySceneBuilder.Build());
+        foreach (var entry in levels.Levels)
+        {
+            var file = ContentFolder.File(entry.ContentFile);
+            world.Scenes.Register(entry.Info.sceneName, _ => BattleSceneBuilder.Build(LevelContentFile.Load(file), grids.Get));
+        }
+        world.Scenes.LoadScene(CommonSceneBuilder.SceneName);
+        if (startLevel is int n)
+        {
+            int index = Math.Clamp(n - 1, 0, levels.Levels.Count - 1);
+            world.Scenes.LoadScene(levels.Levels[index].Info.sceneName, LoadSceneMode.Additive);
+        }
+    }
+
+    /// <summary>The authored grids by name, each read once.</summary>
+    private sealed class GridLibrary
+    {
+        private readonly Dictionary<string, TLLevelData> _loaded = new(StringComparer.Ordinal);
+
+        public TLLevelData Get(string name)
+        {
+            if (!_loaded.TryGetValue(name, out var grid))
+                _loaded[name] = grid = TLLevelDataFile.Load(ContentFolder.File(System.IO.Path.Combine("grids", name + ".json")));
+            return grid;
+        }
+    }
+}
