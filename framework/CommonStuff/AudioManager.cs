@@ -29,7 +29,7 @@ public class AudioManager : IDCreator
 
     public static AudioManager? Instance
     {
-        get => LiveInstance.Of(_instance);
+        get => Component.LiveOrNull(_instance);
         private set => _instance = value;
     }
 

@@ -8,7 +8,7 @@ public class CommonStuffs : Component
     /// <summary>The recorded overlay, or null once its object is gone.</summary>
     public static CommonStuffs? Instance
     {
-        get => _instance != null && _instance.IsAlive ? _instance : null;
+        get => LiveOrNull(_instance);
         private set => _instance = value;
     }
 

@@ -36,7 +36,7 @@ public class SceneLoader : IDCreator
 
     public static SceneLoader? instance
     {
-        get => LiveInstance.Of(_instance);
+        get => Component.LiveOrNull(_instance);
         private set => _instance = value;
     }
 

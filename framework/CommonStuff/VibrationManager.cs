@@ -14,7 +14,7 @@ public class VibrationManager : Component
     /// <summary>The first vibration service wins; later copies remove themselves.</summary>
     public static VibrationManager? instance
     {
-        get => _instance != null && _instance.IsAlive ? _instance : null;
+        get => LiveOrNull(_instance);
         private set => _instance = value;
     }
 

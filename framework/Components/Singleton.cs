@@ -16,7 +16,7 @@ public class Singleton<T> : Component where T : Singleton<T>, new()
     {
         get
         {
-            var live = LiveInstance.Of(_instance);
+            var live = Component.LiveOrNull(_instance);
             if (live != null) return live;
             _instance = FindInLoadedScenes(World.Current);
             if (_instance != null) return _instance;
@@ -29,7 +29,7 @@ public class Singleton<T> : Component where T : Singleton<T>, new()
 
     protected override void Awake()
     {
-        var recorded = LiveInstance.Of(_instance);
+        var recorded = Component.LiveOrNull(_instance);
         if (recorded != null && !ReferenceEquals(recorded, this))
         {
             SceneObject.Destroy();

@@ -30,7 +30,7 @@ public class LevelProgressionManager : Component
 
     public static LevelProgressionManager? Instance
     {
-        get => LiveInstance.Of(_instance);
+        get => Component.LiveOrNull(_instance);
         private set => _instance = value;
     }
 

@@ -14,7 +14,7 @@ public abstract class StaticInstance<T> : Component where T : StaticInstance<T>
     /// <summary>The recorded copy, or null (never recorded, or its object destroyed); never creates one.</summary>
     public static T? Instance
     {
-        get => LiveInstance.Of(_instance);
+        get => Component.LiveOrNull(_instance);
         private set => _instance = value;
     }
 

@@ -17,7 +17,7 @@ public class AnalyticsManager : Component
 
     public static AnalyticsManager? Instance
     {
-        get => _instance != null && _instance.IsAlive ? _instance : null;
+        get => LiveOrNull(_instance);
         private set => _instance = value;
     }
 

@@ -45,7 +45,7 @@ public class GV_GameManager : Component
     /// <summary>The battle's game manager; absent once its object is destroyed.</summary>
     public static GV_GameManager? instance
     {
-        get => _instance != null && _instance.IsAlive ? _instance : null;
+        get => LiveOrNull(_instance);
         set => _instance = value;
     }
 

@@ -20,7 +20,7 @@ public class LevelManager : Component
     /// <summary>The first level manager; absent once its object is destroyed.</summary>
     public static LevelManager? Instance
     {
-        get => _instance != null && _instance.IsAlive ? _instance : null;
+        get => LiveOrNull(_instance);
         internal set => _instance = value;
     }
 

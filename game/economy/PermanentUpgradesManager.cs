@@ -35,7 +35,7 @@ public class PermanentUpgradesManager : Component
     /// <summary>The first manager created, or null once it is gone.</summary>
     public static PermanentUpgradesManager? instance
     {
-        get => _instance != null && _instance.IsAlive ? _instance : null;
+        get => LiveOrNull(_instance);
         internal set => _instance = value;
     }
 

@@ -24,7 +24,7 @@ public class Bomb : Component
     /// <summary>The first blast object wins; later ones are not recorded.</summary>
     public static Bomb? instance
     {
-        get => _instance != null && _instance.IsAlive ? _instance : null;
+        get => LiveOrNull(_instance);
         private set => _instance = value;
     }
 

@@ -47,7 +47,7 @@ public class InputManager : Component
     /// <summary>The input manager of the scene; the first one created is kept. Absent once destroyed.</summary>
     public static InputManager? instance
     {
-        get => _instance != null && _instance.IsAlive ? _instance : null;
+        get => LiveOrNull(_instance);
         set => _instance = value;
     }
 

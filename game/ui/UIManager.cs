@@ -57,7 +57,7 @@ public class UIManager : Component
     /// <summary>The HUD of the running battle (the first one created), or null once it is gone.</summary>
     public static UIManager? instance
     {
-        get => _instance != null && _instance.IsAlive ? _instance : null;
+        get => LiveOrNull(_instance);
         private set => _instance = value;
     }
 

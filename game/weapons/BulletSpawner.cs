@@ -20,7 +20,7 @@ public class BulletSpawner : Component
     /// <summary>The first spawner to wake; later ones are not recorded.</summary>
     public static BulletSpawner? instance
     {
-        get => _instance != null && _instance.IsAlive ? _instance : null;
+        get => LiveOrNull(_instance);
         internal set => _instance = value;
     }
 

@@ -1,0 +1,48 @@
+using GlimVolt.Engine;
+
+
+namespace GlimVolt.Game.Tests.Battle;
+
+/// <summary>
+/// A whole authored level, built from content as the game builds it (common scene and battle scene),
+/// run headless on a manual clock with its saves in memory.
+/// </summary>
+internal sealed class LevelRig : IDisposable
+{
+    private readonly IDisposable _storage;
+
+    public LevelRig(int level = 1, int seed = 1)
+    {
+        BattleStatics.Reset();
+        _storage = GameStorage.Use(new MemoryArea());
+        World = new World(seed);
+        Host = new HeadlessHost(World);
+        GameScenes.Start(World, level);
+        Host.Step();
+    }
+
+    public World World { get; }
+    public HeadlessHost Host { get; }
+    public GV_GameManager Manager => GV_GameManager.instance!;
+    public UIManager Hud => Manager.UI_Manager;
+    public bool InputOn => InputManager.instance!.IsInputActive;
+
+    public void Seconds(double s) => Host.RunSeconds(s);
+
+    /// <summary>Runs until <paramref name="done"/> holds, at most <paramref name="limit"/> seconds; false if it never did.</summary>
+    public bool Until(Func<bool> done, double limit = 30)
+    {
+        for (int i = 0; i < limit * 60; i++)
+        {
+            if (done()) return true;
+            Host.Step();
+        }
+        return done();
+    }
+
+    public void Dispose()
+    {
+        _storage.Dispose();
+        BattleStatics.Reset();
+    }
+}
