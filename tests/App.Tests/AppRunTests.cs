@@ -35,7 +35,7 @@ public class AppRunTests
             using var doc = JsonDocument.Parse(File.ReadAllText(report));
             Assert.Equal(45, doc.RootElement.GetProperty("frames").GetInt32());
             Assert.Equal(0.75, doc.RootElement.GetProperty("sim_seconds").GetDouble(), 3);
-            Assert.Equal("Common", doc.RootElement.GetProperty("scenes")[0].GetString());
+            Assert.Equal("COMMON_SCENE", doc.RootElement.GetProperty("scenes")[0].GetString());
             Assert.Equal(0, doc.RootElement.GetProperty("exceptions").GetInt32());
         }
         finally

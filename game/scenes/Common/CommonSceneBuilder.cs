@@ -11,7 +11,7 @@ namespace GlimVolt;
 /// </summary>
 public static class CommonSceneBuilder
 {
-    public const string SceneName = "Common";
+    public const string SceneName = "COMMON_SCENE";
 
     public static void Build(LevelListFile.LevelList levels, bool routeOnStart)
     {
