@@ -127,6 +127,7 @@ public partial class PowerupManager : Component
     public void OnPowerUpgrade(PowerUpTypes type)
     {
         SceneInstances.PlaySound(AudioIDs.ButtonClick);
+        World.Service<RunCounters>().Increment(RunCounters.PowerupsPicked);
         switch (type)
         {
             case PowerUpTypes.CROSSBOW_ADD: AddCrossBow(); break;
