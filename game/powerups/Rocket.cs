@@ -64,7 +64,7 @@ public class Rocket : Component, ITriggerListener
     {
         _battleEnd.Unsubscribe();
         Transform.KillTweens();
-        // Several enemies can touch it in one step; only the first end may release it.
+        // The pool does not check for doubles, so a second end of the same flight must not release it again.
         var release = ReleaseCallback;
         ReleaseCallback = null;
         release?.Invoke(this);

@@ -112,6 +112,19 @@ internal sealed class PowerUpBattle : IDisposable
         throw new InvalidOperationException($"no card for {type}");
     }
 
+    /// <summary>The explosions going off now, in the holder's order.</summary>
+    public List<RocketExplosion> LiveExplosions()
+    {
+        var live = new List<RocketExplosion>();
+        var holder = Fireballs.Holder!;
+        for (int i = 0; i < holder.ChildCount; i++)
+        {
+            var blast = holder.GetChild(i).SceneObject.GetComponent<RocketExplosion>();
+            if (blast != null && blast.SceneObject.ActiveSelf) live.Add(blast);
+        }
+        return live;
+    }
+
     /// <summary>Fireballs launched while stepping <paramref name="seconds"/>, counted as rises of the pool's active count.</summary>
     public int LaunchesDuring(double seconds)
     {
