@@ -86,8 +86,8 @@ public static class PowerUpTemplates
         {
             var a = new Vector3(BoltPoints[i].X, 0f, -BoltPoints[i].Y);
             var b = new Vector3(BoltPoints[i + 1].X, 0f, -BoltPoints[i + 1].Y);
-            Segment("Glow" + i, line, a, b, 0.32f, Palette.Energy.WithAlpha(0.55f));
-            Segment("Core" + i, line, a, b, 0.12f, Palette.TextLight);
+            Segment("Glow" + i, line, a, b, 0.45f, Palette.Energy.WithAlpha(0.55f));
+            Segment("Core" + i, line, a, b, 0.18f, Palette.TextLight);
         }
         Glowing("Flash", root.Transform, PrimitiveShape.Cylinder, Palette.Energy.WithAlpha(0.7f), new(0f, 0f, -0.05f), new(1.5f, 0.04f, 1.5f),
             new(-90f, 0f, 0f));
