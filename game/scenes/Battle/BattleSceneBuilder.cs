@@ -7,7 +7,8 @@ namespace GlimVolt;
 /// <summary>
 /// Builds a battle scene from a level's content: its stages one behind the other along +y, the camera,
 /// the hero and his crew, the wave spawner with its enemy templates, the arrow pool, the bomb blast,
-/// the steering joystick and the HUD, all wired into the game manager.
+/// the power-ups (fireball pools, lightning bolt, thrown bomb, meteor shower), the steering joystick
+/// and the HUD, all wired into the game manager.
 /// </summary>
 public static class BattleSceneBuilder
 {
@@ -49,7 +50,7 @@ public static class BattleSceneBuilder
         var arrows = new SceneObject("BulletSpawner").AddComponent<BulletSpawner>();
         arrows.BulletPrefab = WeaponTemplates.Arrow;
         EnemyTemplates.BombBlast.Spawn();
-        gm.PowerUps = new SceneObject("PowerUps").AddComponent<PowerupManager>();
+        gm.PowerUps = BuildPowerUps();
         gm.WinParticle = BuildWinParticle();
 
         BuildSteering();
@@ -91,6 +92,16 @@ public static class BattleSceneBuilder
         spawner.EnemyBombPrefab = EnemyTemplates.BombEnemy;
         spawner.EnemyHolder = new SceneObject("Enemies").Transform;
         return spawner;
+    }
+
+    private static PowerupManager BuildPowerUps()
+    {
+        var powerUps = new SceneObject("PowerUps").AddComponent<PowerupManager>();
+        powerUps.Fireball = PowerUpTemplates.FireballSpawner();
+        powerUps.Lightning = PowerUpTemplates.LightningBolt.Spawn(new Vector3(0f, 0f, StageLayout.FloorZ), Quaternion.Identity);
+        powerUps.InstantBomb = PowerUpTemplates.InstantBomb.Spawn();
+        powerUps.Meteor_Shower = PowerUpTemplates.MeteorShowerLayout.Spawn();
+        return powerUps;
     }
 
     private static SceneObject BuildWinParticle()
