@@ -1,3 +1,4 @@
+using System.Numerics;
 using GlimVolt.Engine;
 
 namespace GlimVolt;
@@ -9,6 +10,10 @@ namespace GlimVolt;
 /// </summary>
 public class BattleSegment : Component
 {
+    private const float CoinPopTime = 0.3f;
+    private const float CoinPopOvershoot = 5f;
+    private const float CoinStagger = 0.01f;
+
     public SnakeGridGenerator GridGenerator = null!;
     public EnemyWaveData Enemy_Spawner_Data = null!;
     public DefenseLine Defence_Line = null!;
@@ -40,4 +45,52 @@ public class BattleSegment : Component
     public void SetBombBlastedState() => this.Invoke(OnBombBlast, 1.5f);
 
     public void OnBombBlast() => HasAnyBombBlasted = true;
+
+    /// <summary>
+    /// Lays out <paramref name="numberOfCoin"/> coins under <see cref="coinHolder"/>, spinning and
+    /// popping up 0.01 s apart. The coin manager's coins are reused first; when they are too few, all
+    /// of them are laid out and the missing ones are made (their stagger counting again from 0) and
+    /// added to its list. Nothing happens for a count of 0 or less.
+    /// </summary>
+    public void SpawnCoin(int numberOfCoin)
+    {
+        if (numberOfCoin <= 0) return;
+        var coins = SceneInstances.GameManager?.battleSegmentCoinManager;
+        if (Component.IsNullOrDestroyed(coins) || coinHolder == null)
+        {
+            Log.Warning($"BattleSegment {Name}: no coin manager or no coin holder; the stage's coins are not laid out", this);
+            return;
+        }
+        var all = coins!.allCoins;
+        if (all.Count >= numberOfCoin)
+        {
+            for (int k = 0; k < numberOfCoin; k++) LayOutCoin(all[k], k);
+            return;
+        }
+        for (int k = 0; k < all.Count; k++) LayOutCoin(all[k], k);
+        if (coins.coinPrefab == null)
+        {
+            Log.Warning($"BattleSegment {Name}: the coin manager has no coin template; {numberOfCoin - all.Count} coins are missing", this);
+            return;
+        }
+        int missing = numberOfCoin - all.Count;
+        for (int k = 0; k < missing; k++)
+        {
+            var coin = coins.coinPrefab.Spawn(coinHolder);
+            LayOutCoin(coin, k);
+            all.Add(coin);
+        }
+    }
+
+    private void LayOutCoin(SceneObject coin, int k)
+    {
+        var spin = coin.GetComponent<Coin>();
+        if (spin != null) spin.isRotate = true;
+        var t = coin.Transform;
+        t.SetParent(coinHolder, false);
+        t.LocalScale = Vector3.Zero;
+        var random = World.Random;
+        t.LocalPosition = new Vector3(random.Range(-2f, 2f), random.Range(-8f, 8f), random.Range(-1f, 0f));
+        t.ScaleTo(1f, CoinPopTime).SetEase(Ease.OutBack, CoinPopOvershoot).SetDelay(k * CoinStagger);
+    }
 }

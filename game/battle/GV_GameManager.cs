@@ -22,6 +22,8 @@ public class GV_GameManager : Component
     public PlayerCharacter Player = null!;
     public ArcherManager archerManager = null!;
     public Miner Miner = null!;
+    public GiftManager GiftManager = null!;
+    public BattleSegmentCoinManager battleSegmentCoinManager = null!;
     public EnemySpawner Enemy_Spawner = null!;
     public EnemyBossSpawner EnemyBossSpawner = null!;
     public Transform CameraHolder = null!;

@@ -52,6 +52,8 @@ public static class Palette
     public static readonly Color StageComplete = Color.FromHex("#52D273");
     public static readonly Color CoinRim = Color.FromHex("#E09F00");
     public static readonly Color CoinShine = Color.FromHex("#FFE066");
+    public static readonly Color GiftBox = Color.FromHex("#FF5D8F");
+    public static readonly Color GiftRibbon = Color.FromHex("#FFD23F");
     public static readonly Color CardCrossbow = Color.FromHex("#8AC926");
     public static readonly Color CardLightning = Color.FromHex("#6A4C93");
     public static readonly Color CardFireball = Color.FromHex("#FF595E");

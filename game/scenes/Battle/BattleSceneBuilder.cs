@@ -16,6 +16,16 @@ public static class BattleSceneBuilder
     private static readonly Vector3 CameraOffset = new(0f, -9.5f, -16.5f);
     private const float CameraTilt = -42f;
 
+    /// <summary>What one coin laid out on a won stage is worth; a stage's content gives how many it lays out.</summary>
+    private const int CoinValue = 25;
+
+    // The hero rides on the snake's head, so his volume stays inside his own cell: a gift is picked up
+    // when the snake brings him onto it, not from the next cell. The crew stands clear of the grid and
+    // sweeps wider as it leaves a won stage.
+    private const float HeroCollectorRadius = 0.45f;
+    private const float CrewCollectorRadius = 1.3f;
+    private const float CollectorHeight = 0.15f;
+
     public static GV_GameManager Build(LevelContent level, Func<string, TLLevelData> grids)
     {
         var world = new SceneObject("World");
@@ -40,6 +50,12 @@ public static class BattleSceneBuilder
         gm.archerManager.Transform.Position = new Vector3(first.ArcherStandingPos.Position.X, startY - 1f, StageLayout.FloorZ);
         gm.Miner = CrewTemplates.BuildMiner(world.Transform);
         gm.Miner.Transform.Position = new Vector3(first.MinerRunToPos.Position.X, startY - 1.5f, StageLayout.FloorZ);
+        EconomyTemplates.AddCollector(gm.Player.Transform, HeroCollectorRadius, CollectorHeight);
+        EconomyTemplates.AddCollector(gm.archerManager.Transform, CrewCollectorRadius, CollectorHeight);
+        EconomyTemplates.AddCollector(gm.Miner.Transform, CrewCollectorRadius, CollectorHeight);
+        gm.battleSegmentCoinManager = BuildCoinManager(level);
+        gm.GiftManager = new SceneObject("GiftManager").AddComponent<GiftManager>();
+        gm.GiftManager.giftPrefab = EconomyTemplates.GiftBox;
 
         gm.Enemy_Spawner = BuildSpawner();
         gm.EnemyBossSpawner = new SceneObject("BossSpawner").AddComponent<EnemyBossSpawner>();
@@ -82,6 +98,16 @@ public static class BattleSceneBuilder
             .CastShadows = false;
         Shapes.Add(world, "Path", PrimitiveShape.Box, new Vector3(0f, centre, StageLayout.FloorZ + 0.06f), new Vector3(12f, length, 0.05f), Palette.Path)
             .CastShadows = false;
+    }
+
+    /// <summary>The coin manager with one entry per stage: the stage's coins, each worth <see cref="CoinValue"/>.</summary>
+    private static BattleSegmentCoinManager BuildCoinManager(LevelContent level)
+    {
+        var coins = new SceneObject("BattleSegmentCoinManager").AddComponent<BattleSegmentCoinManager>();
+        coins.coinPrefab = EconomyTemplates.SpinningCoin;
+        foreach (var stage in level.Stages)
+            coins.battleSegmentCoinInfo.Add(new BattleSegmentCoinInfo { numberOfCoins = stage.Coins, totalCoinValue = stage.Coins * CoinValue });
+        return coins;
     }
 
     private static EnemySpawner BuildSpawner()

@@ -38,7 +38,7 @@ public static class StageBuilder
         stage.ArcherStandingPos = Marker(root.Transform, "ArcherStandingPos", layout.ArcherPost);
         stage.MinerRunToPos = Marker(root.Transform, "MinerRunToPos", layout.MinerPost);
         stage.MinerJumpTo = Marker(root.Transform, "MinerJumpTo", layout.LeaveTarget(2f));
-        stage.coinHolder = Marker(root.Transform, "Coins", layout.Centre);
+        stage.coinHolder = Marker(root.Transform, "Coins", CoinField(layout));
         stage.obstacles.AddRange(Decoration(root.Transform, layout, index));
         return stage;
     }
@@ -77,6 +77,16 @@ public static class StageBuilder
             }
             yield return deco.Transform;
         }
+    }
+
+    /// <summary>
+    /// Where a won stage's coins float: over the field between the grid and the spot in front of the
+    /// next stage, a little off the floor, so the hero and his crew jump through them on their way out.
+    /// </summary>
+    private static Vector3 CoinField(StageLayout layout)
+    {
+        var landing = layout.LeaveTarget(0f);
+        return new Vector3(0f, (layout.BaseY + landing.Y) * 0.5f, StageLayout.FloorZ - 1f);
     }
 
     private static Transform Marker(Transform parent, string name, Vector3 world)

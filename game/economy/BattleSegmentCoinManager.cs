@@ -1,0 +1,67 @@
+using GlimVolt.Engine;
+
+namespace GlimVolt;
+
+/// <summary>
+/// Lays out the coins of each won stage and sets what one of them is worth. The coin objects are made
+/// once and reused from stage to stage (<see cref="allCoins"/>); the stage itself places them
+/// (<see cref="BattleSegment.SpawnCoin"/>). Listens to the game manager's wave-complete event, which
+/// comes after the battle index has moved on, so the stage just won is entry index − 1 of the table.
+/// </summary>
+public class BattleSegmentCoinManager : Component
+{
+    /// <summary>One entry per stage of the level, in stage order.</summary>
+    public List<BattleSegmentCoinInfo> battleSegmentCoinInfo = new();
+
+    /// <summary>Every coin object made in this battle, reused from stage to stage.</summary>
+    public List<SceneObject> allCoins = new();
+
+    /// <summary>The coin template; its copies carry a <see cref="Coin"/>.</summary>
+    public Template<SceneObject> coinPrefab = null!;
+
+    /// <summary>What one coin of the stage just won adds to the balance.</summary>
+    public float perCoinValue;
+
+    public int totalCoinEarned;
+
+    private readonly Action _spawnCoin;
+    private GV_GameManager? _battle;
+
+    public BattleSegmentCoinManager() => _spawnCoin = SpawnCoin;
+
+    public void AddEarnedCoin(int amount) => totalCoinEarned += amount;
+
+    public int GetTotalEarnedCoin() => totalCoinEarned;
+
+    /// <summary>
+    /// The stage just won pays out: the value per coin is its total over its count (whole coins, the
+    /// remainder dropped; 0 for a stage without coins), and the stage lays its coins out.
+    /// </summary>
+    public void SpawnCoin()
+    {
+        var battle = SceneInstances.GameManager;
+        if (battle == null) return;
+        int won = battle.BattleIndex - 1;
+        if (won < 0 || won >= battleSegmentCoinInfo.Count)
+        {
+            Log.Warning($"BattleSegmentCoinManager: no coin entry for stage {won} ({battleSegmentCoinInfo.Count} entries); it pays nothing", this);
+            perCoinValue = 0f;
+            return;
+        }
+        var info = battleSegmentCoinInfo[won];
+        perCoinValue = info.numberOfCoins > 0 ? info.totalCoinValue / info.numberOfCoins : 0;
+        SceneInstances.CurrentSegment?.SpawnCoin(info.numberOfCoins);
+    }
+
+    protected override void Start()
+    {
+        _battle = SceneInstances.GameManager;
+        _battle?.OnWaveCompleteEvent.Subscribe(_spawnCoin);
+    }
+
+    protected override void OnDestroy()
+    {
+        _battle?.OnWaveCompleteEvent.Unsubscribe(_spawnCoin);
+        _battle = null;
+    }
+}
