@@ -20,12 +20,15 @@ var world = GameSetup.CreateWorld(options);
 RunResult result;
 if (options.Headless)
 {
+    if (options.Autoplay) AutoplayInputSource.Attach(world);
     result = HeadlessRunner.Run(world, options);
 }
 else
 {
     using var window = WindowHost.TryOpen(world);
     if (window == null) return 3;
+    // The bot's finger works on the window's screen.
+    if (options.Autoplay) AutoplayInputSource.Attach(world, window.Input);
     result = window.Run(options);
 }
 

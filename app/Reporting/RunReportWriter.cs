@@ -25,7 +25,9 @@ public static class RunReportWriter
             {
                 w.WriteStartObject();
                 w.WriteNumber("level", l.Level);
-                w.WriteBoolean("passed", l.Passed);
+                w.WriteString("scene", l.Scene);
+                w.WriteString("outcome", l.OutcomeName);
+                w.WriteNumber("stages_cleared", l.StagesCleared);
                 w.WriteNumber("sim_seconds", Math.Round(l.SimSeconds, 4));
                 w.WriteEndObject();
             }

@@ -57,6 +57,9 @@ public class GV_GameManager : Component
     public GameEvent OnJumpIntoPlayerInitialPositionEvent { get; } = new();
     public GameEvent OnPlayerReachToCastleEvent { get; } = new();
 
+    private double _levelStartTime;
+    private bool _outcomeRecorded;
+
     private static InputManager? Input => InputManager.instance;
 
     private SnakeGridGenerator Grid => Current_BattleSegment.GridGenerator;
@@ -73,6 +76,7 @@ public class GV_GameManager : Component
         UIManager.instance?.SetPowerState(PowerCount, RequiredPower);
         foreach (var stage in All_BattleSegments) stage.SceneObject.SetActive(false);
         UI_Manager.LevelProgress.SetProgressIndicator(currentLevelNo, All_BattleSegments.Count);
+        _levelStartTime = base.World.Time.Time;
         SetUpBattleSegment();
         StudioHelper.LevelProgression(LevelText());
     }
@@ -199,6 +203,7 @@ public class GV_GameManager : Component
     {
         LevelProgressionManager.Instance?.SetNextLevelIndex();
         isLevelPassed = true;
+        RecordOutcome(true, All_BattleSegments.Count);
         SetInput(false);
         ShowWinParticle();
         OnLevelCompleteEvent.Raise();
@@ -257,6 +262,7 @@ public class GV_GameManager : Component
     public void OnLevelFailed()
     {
         isLevelPassed = false;
+        RecordOutcome(false, BattleIndex);
         OnLevelFailedEvent.Raise();
         UI_Manager?.LevelFailAction();
         SetInput(false);
@@ -329,6 +335,15 @@ public class GV_GameManager : Component
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Tells the run's counters how this level ended; only the first ending of a level counts.</summary>
+    private void RecordOutcome(bool passed, int stagesCleared)
+    {
+        if (_outcomeRecorded) return;
+        _outcomeRecorded = true;
+        base.World.Service<RunCounters>().RecordLevel(new LevelOutcome(currentLevelNo + 1, SceneObject.Scene.Name, passed,
+            stagesCleared, base.World.Time.Time - _levelStartTime));
     }
 
     private static void GoToLobby() => LevelManager.Instance?.LoadLobby();

@@ -35,7 +35,7 @@ public class RunReportTests
         world.Scenes.LoadScene("Lobby");
         counters.Increment(RunCounters.EnemiesSpawned, 12);
         counters.Increment(RunCounters.ArrowsFired, 40);
-        counters.RecordLevel(new LevelOutcome(2, false, 31.25));
+        counters.RecordLevel(new LevelOutcome(2, "Level_2", false, 1, 31.25));
         using (new LogCapture()) Log.Warning("a test warning");
         new HeadlessHost(world).RunFrames(30);
         var times = new FrameTimeRecorder();
@@ -50,7 +50,10 @@ public class RunReportTests
         Assert.Equal("Lobby", root.GetProperty("scenes")[0].GetString());
         var level = root.GetProperty("levels")[0];
         Assert.Equal(2, level.GetProperty("level").GetInt32());
-        Assert.False(level.GetProperty("passed").GetBoolean());
+        Assert.Equal("Level_2", level.GetProperty("scene").GetString());
+        Assert.Equal("failed", level.GetProperty("outcome").GetString());
+        Assert.Equal(1, level.GetProperty("stages_cleared").GetInt32());
+        Assert.Equal(31.25, level.GetProperty("sim_seconds").GetDouble());
         Assert.Equal(12, root.GetProperty("enemies_spawned").GetInt32());
         Assert.Equal(0, root.GetProperty("enemies_killed").GetInt32());
         Assert.Equal(40, root.GetProperty("arrows_fired").GetInt32());

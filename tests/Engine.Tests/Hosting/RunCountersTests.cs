@@ -16,7 +16,7 @@ public class RunCountersTests
 
         counters.Increment(RunCounters.EnemiesKilled);
         counters.Increment(RunCounters.EnemiesKilled, 4);
-        counters.RecordLevel(new LevelOutcome(1, true, 42.5));
+        counters.RecordLevel(new LevelOutcome(1, "Level1", true, 3, 42.5));
 
         Assert.Equal(new[] { "Lobby", "Level1", "Lobby" }, counters.ScenesLoaded);
         Assert.Equal(5, counters.Get(RunCounters.EnemiesKilled));

@@ -1,0 +1,146 @@
+using System.Numerics;
+using GlimVolt.Engine;
+
+namespace GlimVolt.App;
+
+/// <summary>
+/// A bot that plays the game as a person would, through the input alone. Each frame it reads the
+/// screen and the battle and decides what its finger and keys do: when a power-up or instant-attack
+/// offer is open it taps the card it likes best, at the end of a level it taps CONTINUE, in the lobby
+/// it taps PLAY, and otherwise it holds the arrow key that walks the snake under the lanes holding the
+/// most enemy value (<see cref="SnakeSteering"/>). A tap is a press over the button's centre for one
+/// frame and a release there the next, after a short reaction pause once the button is ready.
+/// </summary>
+public sealed class AutoplayBot
+{
+    /// <summary>Real seconds the bot looks at a button that has just become ready before tapping it.</summary>
+    public const float ReactionSeconds = 0.35f;
+
+    private const string PlayCaption = "PLAY";
+    // Cards pop in to 0.9 and the continue button to 1; below this they are still growing.
+    private const float ReadyScale = 0.85f;
+
+    /// <summary>Power-ups from the most to the least wanted: stronger, then more, then faster arrows.</summary>
+    private static readonly PowerUpTypes[] PowerUpPreference =
+    {
+        PowerUpTypes.DAMAGE, PowerUpTypes.TRI_ATTACK, PowerUpTypes.CROSSBOW_ADD, PowerUpTypes.SPPED,
+        PowerUpTypes.FIREBALL, PowerUpTypes.LIGHTNING, PowerUpTypes.REPAIR,
+    };
+
+    private static readonly InstantAttackType[] InstantAttackPreference =
+    {
+        InstantAttackType.BOMB, InstantAttackType.METEOR, InstantAttackType.LASER,
+    };
+
+    private readonly World _world;
+    private readonly SnakeSteering _steering = new();
+    private readonly List<UiButton> _buttons = new();
+    private UiButton? _watched;
+    private float _watchedFor;
+    private bool _releaseNext;
+
+    public AutoplayBot(World world) => _world = world;
+
+    /// <summary>Where the finger is, in screen pixels (origin bottom-left).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The one key held down, or <see cref="Key.None"/>.</summary>
+    public Key HeldKey { get; private set; }
+
+    /// <summary>Taps made so far.</summary>
+    public int Taps { get; private set; }
+
+    public SnakeSteering Steering => _steering;
+
+    /// <summary>Decides this frame's input; the input source calls it once per frame, before it is read.</summary>
+    public void Think()
+    {
+        if (_releaseNext)
+        {
+            // The second half of a tap: let go where the finger is, over the button.
+            PointerHeld = false;
+            _releaseNext = false;
+            return;
+        }
+
+        var button = ButtonToPress();
+        if (button == null)
+        {
+            _watched = null;
+            HeldKey = _steering.Choose();
+            return;
+        }
+
+        HeldKey = Key.None;
+        if (button != _watched)
+        {
+            _watched = button;
+            _watchedFor = 0f;
+        }
+        _watchedFor += _world.Time.UnscaledDeltaTime;
+        if (_watchedFor < ReactionSeconds) return;
+
+        PointerPosition = button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        PointerHeld = true;
+        _releaseNext = true;
+        _watched = null;
+        Taps++;
+    }
+
+    /// <summary>The button a player would press now, if any: an offer's card, CONTINUE, or PLAY in the lobby.</summary>
+    private UiButton? ButtonToPress()
+    {
+        var hud = UIManager.instance;
+        if (hud != null)
+        {
+            if (IsOpen(hud.PowerWindow)) return BestPowerUp(hud.AllPowerUpButtons);
+            if (IsOpen(hud.instantAtkWindow)) return BestInstantAttack(hud.AllInstantAtkButton);
+            return IsReady(hud.ContinueButton) ? hud.ContinueButton : null;
+        }
+        return GV_GameManager.instance == null ? PlayButton() : null;
+    }
+
+    private static UiButton? BestPowerUp(List<PowerUpButton> cards)
+    {
+        for (int rank = 0; rank < PowerUpPreference.Length; rank++)
+            for (int i = 0; i < cards.Count; i++)
+                if (cards[i].Type == PowerUpPreference[rank] && IsReady(cards[i].Btn)) return cards[i].Btn;
+        return null;
+    }
+
+    private static UiButton? BestInstantAttack(List<InstantAtkButton> cards)
+    {
+        for (int rank = 0; rank < InstantAttackPreference.Length; rank++)
+            for (int i = 0; i < cards.Count; i++)
+                if (cards[i].Type == InstantAttackPreference[rank] && IsReady(cards[i].Btn)) return cards[i].Btn;
+        return null;
+    }
+
+    /// <summary>The interactable button captioned PLAY on any canvas on screen.</summary>
+    private UiButton? PlayButton()
+    {
+        var canvases = _world.Service<UiEventSystem>().Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            _buttons.Clear();
+            canvases[c].SceneObject.GetComponentsInChildren(_buttons);
+            for (int i = 0; i < _buttons.Count; i++)
+            {
+                var caption = _buttons[i].SceneObject.GetComponentInChildren<UiText>();
+                if (caption != null && string.Equals(caption.Text, PlayCaption, StringComparison.OrdinalIgnoreCase) && IsReady(_buttons[i]))
+                    return _buttons[i];
+            }
+        }
+        _buttons.Clear();
+        return null;
+    }
+
+    private static bool IsOpen(CanvasGroup? window) =>
+        !Component.IsNullOrDestroyed(window) && window!.IsActiveAndEnabled && window.Interactable && window.Alpha >= 0.99f;
+
+    private static bool IsReady(UiButton? button) =>
+        !Component.IsNullOrDestroyed(button) && button!.IsInteractable && button.Transform.LocalScale.X >= ReadyScale
+        && button.SceneObject.GetComponent<RectTransform>() != null;
+}
