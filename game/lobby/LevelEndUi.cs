@@ -2,13 +2,87 @@ using GlimVolt.Engine;
 
 namespace GlimVolt;
 
-/// <summary>The level-end card with the victory panel and the strip of map cards.</summary>
+/// <summary>
+/// The level-end card of a won level: the victory panel, and under it a strip of three map cards for
+/// the current group of three levels (1–3, 4–6, …). Cards of levels won before show completed at once,
+/// the card of the level just won fills its stars and completes, the next level's card (when it is in
+/// the same group) turns playable, and later cards show unreachable.
+/// </summary>
 public class LevelEndUi : Component
 {
+    private const float FadeTime = 0.5f;
+    private const float StripScale = 0.9f;
+    private const int CardsPerGroup = 3;
+
+    public SceneObject levelCompleteContentHolder = null!;
+    public CanvasGroup levelPassedContentHolder = null!;
+    public Transform levelNumberContentHolder = null!;
+    public List<MapCard> mapCards = new();
+    public List<MapCard> availableForAnimatedMapCards = new();
+    public UiSprite levelCompleteSprite = null!;
+    public UiSprite levelUnreachableSprite = null!;
+    public UiSprite levelPlayableSprite = null!;
+
+    /// <summary>Shows the victory content and fades the level-passed panel in over 0.5 s.</summary>
     public void ShowVictory()
     {
+        levelCompleteContentHolder.SetActive(true);
+        levelPassedContentHolder.SceneObject.SetActive(true);
+        levelPassedContentHolder.FadeTo(1f, FadeTime);
     }
 
-    /// <summary>Plays the strip of map cards; <paramref name="callback"/> runs once the strip is in.</summary>
-    public void OnLevelPassed(Action callback) => callback();
+    /// <summary>
+    /// Lays out the map cards and pops the strip in (scale 0.9, 0.5 s); then the cards animate and,
+    /// without waiting for them, <paramref name="callback"/> runs.
+    /// </summary>
+    public void OnLevelPassed(Action? callback)
+    {
+        MapCardInit();
+        levelNumberContentHolder.ScaleTo(StripScale, FadeTime).SetEase(Ease.OutBack).OnComplete(() =>
+        {
+            MapCardAnim();
+            callback?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// Numbers the three cards for the group of the level just played (zero-based L from the game
+    /// manager) and sets their states: cards before L's are complete, cards after it unreachable; L's
+    /// card and the one after it, if in the group, are the ones to animate.
+    /// </summary>
+    public void MapCardInit()
+    {
+        availableForAnimatedMapCards.Clear();
+        var manager = GV_GameManager.instance;
+        if (manager == null)
+        {
+            Log.Error("LevelEndUi: no game manager to read the level just played from", this);
+            return;
+        }
+        if (mapCards.Count != CardsPerGroup)
+        {
+            Log.Error($"LevelEndUi: {mapCards.Count} map cards where the strip needs {CardsPerGroup}", this);
+            return;
+        }
+        int level = manager.currentLevelNo;
+        int won = ((level % CardsPerGroup) + CardsPerGroup) % CardsPerGroup;
+        int firstNumber = level - won + 1;
+        for (int i = 0; i < CardsPerGroup; i++)
+        {
+            var card = mapCards[i];
+            card.SetLevelText(firstNumber + i);
+            if (i < won) card.SetAsAlreadyComplete();
+            else if (i > won) card.SetAsUnreachable();
+        }
+        availableForAnimatedMapCards.Add(mapCards[won]);
+        if (won + 1 < CardsPerGroup) availableForAnimatedMapCards.Add(mapCards[won + 1]);
+    }
+
+    /// <summary>The first card to animate completes, then hands over to the second, which turns playable.</summary>
+    public void MapCardAnim()
+    {
+        if (availableForAnimatedMapCards.Count == 0) return;
+        Action? next = availableForAnimatedMapCards.Count >= 2 ? availableForAnimatedMapCards[1].NextLevelAnim : null;
+        availableForAnimatedMapCards[0].LevelCompleteAnim(next);
+    }
 }

@@ -1,48 +1,118 @@
+using System.Globalization;
 using System.Numerics;
 using GlimVolt.Engine;
+using LevelSystem;
+using static GlimVolt.HudParts;
 
 namespace GlimVolt;
 
-/// <summary>The lobby: the level to play next and a PLAY button that starts it.</summary>
+/// <summary>
+/// The lobby: a carousel of world islands on a bright sea, one per entry of the level list, each with
+/// its little castle and flags; a walker strolling round the centred island; the level to play next
+/// in a ribbon; the three upgrade buttons; and the PLAY button. The worlds are UI panels that the
+/// <see cref="LobbyScoller"/> slides (swipe with the mouse, or the arrow keys), with the islands riding
+/// their panels. The coin counter and the settings button come from the common scene.
+/// </summary>
 public static class LobbySceneBuilder
 {
     public const string SceneName = "LOBBY_SCENE";
 
+    /// <summary>World units an island moves per UI unit its panel moves: a side slot (400) sits 3.3 units off centre.</summary>
+    private const float UnitsPerUiUnit = 3.3f / 400f;
+
+    private static readonly Vector2 PanelSize = new(760f, 860f);
+
     public static void Build()
     {
+        var world = World.Current;
+        world.BeginDeferredWake();
+        try
+        {
+            BuildScenery();
+            var canvas = Canvas.Create("Lobby").Rect.Transform;
+            var root = new SceneObject("Lobby");
+            var scroller = root.AddComponent<LobbyScoller>();
+            scroller.SC = root.AddComponent<SwipeController>();
+            var manager = root.AddComponent<LobbyWorldManager>();
+            manager.lobbyScoller = scroller;
+            BuildWorlds(manager, scroller, canvas, root.Transform);
+
+            var ground = Shapes.Empty(root.Transform, "Walk ground", new Vector3(0f, 0f, LobbyIslandBuilder.GroundZ - 0.04f));
+            LobbyWalkerBuilder.Build(ground);
+
+            BuildCaption(canvas);
+            LobbyUpgradeButtons.Build(canvas, 445f);
+            BuildPlayButton(canvas);
+        }
+        finally
+        {
+            world.EndDeferredWake();
+        }
+    }
+
+    private static void BuildScenery()
+    {
         var cam = new SceneObject("Main Camera") { Tag = RenderWorld.MainCameraTag };
-        cam.Transform.Position = new Vector3(0f, -8f, -10f);
-        cam.Transform.LocalEulerAngles = new Vector3(-40f, 0f, 0f);
+        cam.Transform.Position = new Vector3(0f, -11.5f, -9.5f);
+        cam.Transform.LocalEulerAngles = new Vector3(-42f, 0f, 0f);
         cam.AddComponent<Camera>().BackgroundColor = Palette.Sky;
-        Shapes.Add(new SceneObject("Island").Transform, "Meadow", PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.8f),
-            new Vector3(12f, 0.6f, 12f), Palette.Ground).Transform.LocalRotation = Shapes.Upright;
+        var sea = Shapes.Add(new SceneObject("Sea").Transform, "Water", PrimitiveShape.Box,
+            new Vector3(0f, 8f, LobbyIslandBuilder.SeaZ + 0.5f), new Vector3(80f, 60f, 1f), LobbyPalette.Sea);
+        sea.CastShadows = false;
+    }
 
-        var canvas = Canvas.Create("Lobby");
-        var title = RectTransform.Create("Level", canvas.Rect.Transform);
-        title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 0.8f);
-        title.SizeDelta = new Vector2(1000f, 160f);
-        var caption = title.SceneObject.AddComponent<UiText>();
-        caption.Text = "LEVEL " + (LevelSystem.LevelProgressionManager.IncrementalCurrentLevel + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        caption.FontSize = 120f;
-        caption.Color = Palette.TextLight;
+    /// <summary>One panel and one island per level of the list, world 0 centred and its neighbours at the side slots.</summary>
+    private static void BuildWorlds(LobbyWorldManager manager, LobbyScoller scroller, Transform canvas, Transform root)
+    {
+        int count = LevelCount();
+        var carousel = Rect("Worlds", canvas, Centre, new Vector2(0f, 120f), PanelSize);
+        var enemyMat = new Material(Palette.EnemyRed, "Enemy flag");
+        var playerMat = new Material(Palette.Hero, "Player flag");
+        for (int i = 0; i < count; i++)
+        {
+            float x = i == 0 ? 0f : i == count - 1 && count > 2 ? -400f : i == 1 ? 400f : 800f;
+            var panel = Rect("World panel " + (i + 1), carousel.Transform, Centre, new Vector2(x, 0f), PanelSize);
+            panel.LocalScale = new Vector2(i == 0 ? 1f : 0.5f);
+            var plate = Rect("Name", panel.Transform, Bottom, new Vector2(0f, 40f), new Vector2(420f, 110f));
+            Panel(plate, Palette.HudPanel, 55f, 8f, Palette.TextLight);
+            Label(Fill("Text", plate.Transform), "WORLD " + (i + 1).ToString(CultureInfo.InvariantCulture), 64f, outline: 7f);
+            PassPointerThrough(panel.Transform);
 
-        var play = RectTransform.Create("Play", canvas.Rect.Transform);
-        play.AnchorMin = play.AnchorMax = new Vector2(0.5f, 0.2f);
-        play.SizeDelta = new Vector2(520f, 180f);
-        var face = play.SceneObject.AddComponent<UiImage>();
-        face.Shape = UiImageShape.Rounded;
-        face.CornerRadius = 90f;
-        face.Color = Palette.SnakeHead;
-        face.OutlineWidth = 8f;
-        face.OutlineColor = Palette.TextLight;
+            var lobbyWorld = LobbyIslandBuilder.Build(root, i, enemyMat, playerMat);
+            var follower = lobbyWorld.SceneObject.AddComponent<PanelFollower>();
+            follower.Panel = panel;
+            follower.UnitsPerUiUnit = UnitsPerUiUnit;
+            scroller.AllGameModes.Add(panel);
+            manager.lobbyWorlds.Add(lobbyWorld);
+        }
+    }
+
+    private static int LevelCount()
+    {
+        var store = LevelProgressionManager.Instance;
+        if (store != null) return store.progressionData.levels.Count;
+        Log.Error("LobbySceneBuilder: no level progression store, so the lobby has no worlds to show");
+        return 0;
+    }
+
+    private static void BuildCaption(Transform canvas)
+    {
+        var ribbon = Rect("Level", canvas, Top, new Vector2(0f, -250f), new Vector2(620f, 150f));
+        Panel(ribbon, Palette.HudRibbon, 50f, 10f, Palette.TextLight);
+        int level = LevelProgressionManager.IncrementalCurrentLevel + 1;
+        Label(Fill("Text", ribbon.Transform), "LEVEL " + level.ToString("00", CultureInfo.InvariantCulture), 100f, outline: 9f);
+        PassPointerThrough(ribbon.Transform);
+    }
+
+    private static void BuildPlayButton(Transform canvas)
+    {
+        var play = Rect("Play", canvas, Bottom, new Vector2(0f, 160f), new Vector2(560f, 180f));
+        var face = Panel(play, Palette.Continue, 70f, 10f, Palette.TextLight);
         var button = play.SceneObject.AddComponent<UiButton>();
         button.TargetGraphic = face;
-        button.AddListener(() => LevelManager.Instance?.LoadNextLevel());
-        var label = RectTransform.Create("Label", play.Transform);
-        label.Stretch();
-        var text = label.SceneObject.AddComponent<UiText>();
-        text.Text = "PLAY";
-        text.FontSize = 90f;
-        text.Color = Palette.TextLight;
+        Label(Fill("Label", play.Transform), "PLAY", 100f, outline: 10f);
+        var ui = canvas.SceneObject.AddComponent<LobbyUi>();
+        ui.playButton = button;
+        button.AddListener(ui.OnPlayButtonClick);
     }
 }

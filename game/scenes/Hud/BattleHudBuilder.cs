@@ -61,7 +61,7 @@ public static class BattleHudBuilder
             BuildPowerUpWindow(hud, root.Transform);
             BuildInstantAttackWindow(hud, root.Transform);
             BuildDefeat(hud, root.Transform);
-            hud.LevelEndUi = Fill("Level end card", root.Transform).SceneObject.AddComponent<LevelEndUi>();
+            hud.LevelEndUi = LevelEndCardBuilder.Build(root.Transform);
             hud.ContinueButton = BuildContinueButton(root.Transform);
             var flying = Fill("Flying items", root.Transform);
             hud.CoinSpawner = flying.SceneObject.AddComponent<UIItemSpawner>();

@@ -239,7 +239,8 @@ public class UIManagerTests
     {
         using var f = new HudFixture();
         f.Hud.LevelCompleteAction();
-        f.RunSeconds(0.3);
+        // The level-end card calls back once its strip has popped in (0.5 s); the button pops in 0.2 s.
+        f.RunSeconds(0.75);
 
         Assert.True(f.Hud.ContinueButton.SceneObject.ActiveSelf);
         Assert.Equal(1f, f.Hud.ContinueButton.Transform.LocalScale.X, 3);

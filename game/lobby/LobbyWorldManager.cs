@@ -1,0 +1,102 @@
+using System.Collections;
+using CommonStuff;
+using GlimVolt.Engine;
+using LevelSystem;
+
+namespace GlimVolt;
+
+/// <summary>
+/// Decides what the lobby shows. It opens on the world of the level to be played next, with the
+/// world before it in the player's colours. Back from a won level ("LevelClearAnim" set) it opens on
+/// the world just won instead, hides the play button, plays that castle's world-complete animation,
+/// slides on to the next world and only then offers the play button again.
+/// </summary>
+public class LobbyWorldManager : Component
+{
+    /// <summary>The preference key the level manager sets when the player leaves a won level.</summary>
+    public const string LevelClearAnimKey = "LevelClearAnim";
+
+    private const float UncoverTime = 1f;
+    private const float AnimDelay = 0.75f;
+    private const float SlideDelay = 0.5f;
+    private const float PlayButtonDelay = 1f;
+
+    public List<LobbyWorld> lobbyWorlds = new();
+    public LobbyScoller lobbyScoller = null!;
+
+    private Action? _showAnim;
+    private Action? _initializeNextWorld;
+
+    protected override void Start()
+    {
+        CommonStuffs.Instance?.FadeOut(UncoverTime, null);
+        Init();
+    }
+
+    /// <summary>Places the carousel and the flags for the lobby's two states: browsing, or celebrating a win.</summary>
+    public void Init()
+    {
+        if (lobbyWorlds.Count == 0)
+        {
+            Log.Error("LobbyWorldManager: no lobby worlds to show", this);
+            return;
+        }
+        bool anim = Prefs.GetInt(LevelClearAnimKey, 0) != 0;
+        int won = LevelProgressionManager.IncrementalCurrentLevel;
+        int next = CurrentLevelIndex();
+        if (anim)
+        {
+            if (won > 1) SetLeftAndRightWorldFlag(Wrap(next - 2));
+            LobbyUi.instance?.MakePlayButtonInActive();
+            int shown = Wrap(next - 1);
+            Log.Info("Anim World Index " + shown, this);
+            lobbyScoller.SetWorldAtStart(shown);
+            _showAnim ??= ShowAnim;
+            this.Invoke(_showAnim, AnimDelay);
+        }
+        else
+        {
+            if (won > 0) SetLeftAndRightWorldFlag(Wrap(next - 1));
+            lobbyScoller.SetWorldAtStart(next);
+        }
+    }
+
+    /// <summary>Gives the castle of world <paramref name="index"/> the player's flags.</summary>
+    public void SetLeftAndRightWorldFlag(int index)
+    {
+        Log.Info("Left World Index " + index, this);
+        WorldAt(index)?.lobbyCastle.SetPLayerFlag();
+    }
+
+    /// <summary>Plays the world-complete animation of the world just won; the flag that asked for it is cleared at once.</summary>
+    public void ShowAnim()
+    {
+        _initializeNextWorld ??= InitializeNextWorld;
+        WorldAt(Wrap(CurrentLevelIndex() - 1))?.ShowLevelCompleteAnim(_initializeNextWorld);
+        Prefs.SetInt(LevelClearAnimKey, 0);
+    }
+
+    /// <summary>After 0.5 s slides to the next world; 1 s later offers the play button.</summary>
+    public void InitializeNextWorld() => this.StartRoutine(SlideToNextWorld());
+
+    private IEnumerator SlideToNextWorld()
+    {
+        yield return new WaitForSeconds(SlideDelay);
+        lobbyScoller.LeftSwipe();
+        yield return new WaitForSeconds(PlayButtonDelay);
+        LobbyUi.instance?.MakePlayButtonActive();
+    }
+
+    private static int CurrentLevelIndex() =>
+        LevelProgressionManager.Instance?.GetCurrentLevelIndex() ?? LevelProgressionManager.CurrentLevel;
+
+    private int Wrap(int index) => index < 0 ? index + lobbyWorlds.Count : index;
+
+    /// <summary>The world at <paramref name="index"/>; a level index the scene holds no world for is logged.</summary>
+    private LobbyWorld? WorldAt(int index)
+    {
+        if (index >= 0 && index < lobbyWorlds.Count) return lobbyWorlds[index];
+        Log.Error($"LobbyWorldManager: no lobby world {index} among {lobbyWorlds.Count}", this);
+        return null;
+    }
+}
