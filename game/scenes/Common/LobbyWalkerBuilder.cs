@@ -44,6 +44,7 @@ internal static class LobbyWalkerBuilder
         var animator = model.SceneObject.AddComponent<Animator>();
         animator.Controller = CharacterControllers.Hero();
         animator.SetBool("IsRunning", true);
+        animator.AddEventListener("FootStep", () => CommonStuff.AudioManager.Instance?.Play(CommonStuff.AudioIDs.FootStep));
         var body = Shapes.Empty(model, "Body", Vector3.Zero);
         Shapes.Add(body, "Torso", PrimitiveShape.Capsule, new Vector3(0f, 0.36f, 0f), new Vector3(0.5f, 0.62f, 0.42f), Palette.Hero);
         Shapes.Add(body, "Head", PrimitiveShape.Sphere, new Vector3(0f, 0.86f, 0f), new Vector3(0.4f), Palette.Skin);
