@@ -7,7 +7,7 @@ namespace GlimVolt;
 /// <summary>
 /// Builds a battle scene from a level's content: its stages one behind the other along +y, the camera,
 /// the hero and his crew, the wave spawner with its enemy templates, the arrow pool, the bomb blast,
-/// the steering joystick and the HUD, all wired into the game manager.
+/// the steering joystick, the HUD and the victory castle behind the last stage, all wired into the game manager.
 /// </summary>
 public static class BattleSceneBuilder
 {
@@ -29,6 +29,8 @@ public static class BattleSceneBuilder
             var content = level.Stages[i];
             gm.All_BattleSegments.Add(StageBuilder.Build(world.Transform, i, content, grids(content.Grid), i * StageLayout.Spacing));
         }
+
+        CastleTemplates.Build(world.Transform);
 
         var first = gm.All_BattleSegments[0];
         gm.CameraHolder = BuildCamera(first.CamPosY.Position.Y - 6f);
