@@ -147,7 +147,8 @@ public class CommonStuffs : Component
     private void UpdateFps()
     {
         float frameTime = World.Time.UnscaledDeltaTime;
-        int fps = frameTime > 0f ? (int)MathF.Floor(1f / frameTime) : 0;
+        // The nudge keeps a 1/60 s frame, not exactly representable, from reading 59.
+        int fps = frameTime > 0f ? (int)MathF.Floor(1f / frameTime + 1e-3f) : 0;
         // The label is rebuilt only when the reading changes.
         if (fps == _shownFps) return;
         _shownFps = fps;
