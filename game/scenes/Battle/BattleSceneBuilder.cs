@@ -7,8 +7,8 @@ namespace GlimVolt;
 /// <summary>
 /// Builds a battle scene from a level's content: its stages one behind the other along +y, the camera,
 /// the hero and his crew, the wave spawner with its enemy templates, the arrow pool, the bomb blast,
-/// the power-ups (fireball pools, lightning bolt, thrown bomb, meteor shower), the steering joystick
-/// and the HUD, all wired into the game manager.
+/// the power-ups (fireball pools, lightning bolt, thrown bomb, meteor shower), the steering joystick,
+/// the HUD and the victory castle behind the last stage, all wired into the game manager.
 /// </summary>
 public static class BattleSceneBuilder
 {
@@ -40,6 +40,8 @@ public static class BattleSceneBuilder
             var content = level.Stages[i];
             gm.All_BattleSegments.Add(StageBuilder.Build(world.Transform, i, content, grids(content.Grid), i * StageLayout.Spacing));
         }
+
+        CastleTemplates.Build(world.Transform);
 
         var first = gm.All_BattleSegments[0];
         gm.CameraHolder = BuildCamera(first.CamPosY.Position.Y - 6f);

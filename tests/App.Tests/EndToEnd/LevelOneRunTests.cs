@@ -13,7 +13,8 @@ public class LevelOneRunTests
     {
         var report = Run(seed, 90, "--autoplay");
 
-        var level = Assert.Single(report.GetProperty("levels").EnumerateArray());
+        // After the castle the bot carries on into the lobby and the next level; the first entry is level 1.
+        var level = report.GetProperty("levels").EnumerateArray().First();
         Assert.Equal(1, level.GetProperty("level").GetInt32());
         Assert.Equal("Level_1", level.GetProperty("scene").GetString());
         Assert.Equal("passed", level.GetProperty("outcome").GetString());

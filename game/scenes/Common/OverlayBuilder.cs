@@ -1,0 +1,79 @@
+using System.Numerics;
+using CommonStuff;
+using GlimVolt.Engine;
+using static GlimVolt.HudParts;
+
+namespace GlimVolt;
+
+/// <summary>
+/// Builds the persistent screen overlay on top of every other canvas: the fade layer (clear at start),
+/// the flash image and the vignette (both hidden), the frame-rate read-out (off) and the pointer hand
+/// (hidden until asked for).
+/// </summary>
+public static class OverlayBuilder
+{
+    /// <summary>In front of everything, so a fade covers menus as well.</summary>
+    public const int SortOrder = 100;
+
+    public static CommonStuffs Build()
+    {
+        var world = World.Current;
+        world.BeginDeferredWake();
+        try
+        {
+            var canvas = Canvas.Create("Overlay", SortOrder);
+            var overlay = canvas.SceneObject.AddComponent<CommonStuffs>();
+            var root = canvas.Rect.Transform;
+
+            var vignette = Fill("Vignette", root);
+            overlay.vignetteImg = Panel(vignette, Palette.HudOutline.WithAlpha(0f), 0f);
+            overlay.vignetteImg.RaycastTarget = false;
+            vignette.SceneObject.SetActive(false);
+
+            var fade = Fill("Fade", root);
+            overlay.fadeContentHolder = HiddenGroup(fade);
+            Panel(fade, Palette.HudOutline, 0f);
+
+            var flash = Fill("Flash", root);
+            overlay.fadeImg = Panel(flash, Palette.TextLight, 0f);
+            overlay.fadeImg.RaycastTarget = false;
+            flash.SceneObject.SetActive(false);
+
+            var fps = Rect("FPS", root, TopLeft, new Vector2(200f, -190f), new Vector2(300f, 70f));
+            Panel(fps, Palette.HudPanel, 35f, 5f);
+            overlay._fpsText = Label(Fill("Text", fps.Transform), "FPS : 0", 44f, outline: 5f);
+            PassPointerThrough(fps.Transform);
+            overlay._fpsPanel = fps.SceneObject;
+
+            overlay.handUI = BuildHand(root).SceneObject;
+            overlay.handUI.SetActive(false);
+            return overlay;
+        }
+        finally
+        {
+            world.EndDeferredWake();
+        }
+    }
+
+    /// <summary>An open hand (palm and four fingers) and a closed fist, trailing the pointer.</summary>
+    private static RectTransform BuildHand(Transform root)
+    {
+        var area = Fill("Hand area", root);
+        var holder = Rect("Hand", area.Transform, Vector2.Zero, Vector2.Zero, new Vector2(120f));
+        var open = Fill("Open", holder.Transform);
+        Circle("Palm", open.Transform, new Vector2(0f, -20f), 80f, Palette.Skin, 6f);
+        for (int i = 0; i < 4; i++)
+            Bar("Finger", open.Transform, new Vector2(-27f + i * 18f, 30f + (i is 1 or 2 ? 8f : 0f)), new Vector2(20f, 56f), 0f, Palette.Skin, 5f);
+        Bar("Thumb", open.Transform, new Vector2(-42f, -20f), new Vector2(20f, 46f), 40f, Palette.Skin, 5f);
+        var pressed = Fill("Pressed", holder.Transform);
+        Circle("Fist", pressed.Transform, new Vector2(0f, -10f), 86f, Palette.Skin, 6f);
+        Bar("Pointing finger", pressed.Transform, new Vector2(0f, 40f), new Vector2(22f, 60f), 0f, Palette.Skin, 5f);
+        PassPointerThrough(area.Transform);
+
+        var cursor = area.SceneObject.AddComponent<HandMouseCursor>();
+        cursor.holder = holder;
+        cursor.openHand = open.SceneObject;
+        cursor.pressedHand = pressed.SceneObject;
+        return area;
+    }
+}
