@@ -7,7 +7,7 @@ namespace GlimVolt.App;
 /// A bot that plays the game as a person would, through the input alone. Each frame it reads the
 /// screen and the battle and decides what its finger and keys do: when a power-up or instant-attack
 /// offer is open it taps the card it likes best, at the end of a level it taps CONTINUE, in the lobby
-/// it taps PLAY, and otherwise it holds the arrow key that walks the snake under the lanes holding the
+/// it buys the cheapest upgrade it can afford (once a visit) and taps PLAY, and otherwise it holds the arrow key that walks the snake under the lanes holding the
 /// most enemy value (<see cref="SnakeSteering"/>). A tap is a press over the button's centre for one
 /// frame and a release there the next, after a short reaction pause once the button is ready.
 /// </summary>
@@ -35,6 +35,8 @@ public sealed class AutoplayBot
     private readonly World _world;
     private readonly SnakeSteering _steering = new();
     private readonly List<UiButton> _buttons = new();
+    private readonly List<PermanentUpgradeButton> _upgrades = new();
+    private bool _boughtThisVisit;
     private UiButton? _watched;
     private float _watchedFor;
     private bool _releaseNext;
@@ -86,10 +88,14 @@ public sealed class AutoplayBot
         PointerHeld = true;
         _releaseNext = true;
         _watched = null;
+        if (button.SceneObject.GetComponent<PermanentUpgradeButton>() != null) _boughtThisVisit = true;
         Taps++;
     }
 
-    /// <summary>The button a player would press now, if any: an offer's card, CONTINUE, or PLAY in the lobby.</summary>
+    /// <summary>
+    /// The button a player would press now, if any: an offer's card or CONTINUE in battle; in the lobby the
+    /// cheapest upgrade the balance covers (once a visit), then PLAY.
+    /// </summary>
     private UiButton? ButtonToPress()
     {
         var hud = UIManager.instance;
@@ -99,7 +105,36 @@ public sealed class AutoplayBot
             if (IsOpen(hud.instantAtkWindow)) return BestInstantAttack(hud.AllInstantAtkButton);
             return IsReady(hud.ContinueButton) ? hud.ContinueButton : null;
         }
-        return GV_GameManager.instance == null ? PlayButton() : null;
+        if (GV_GameManager.instance != null)
+        {
+            _boughtThisVisit = false;
+            return null;
+        }
+        // In the lobby: one upgrade per visit, the cheapest the balance covers, then PLAY.
+        return (_boughtThisVisit ? null : CheapestAffordableUpgrade()) ?? PlayButton();
+    }
+
+    private UiButton? CheapestAffordableUpgrade()
+    {
+        var canvases = _world.Service<UiEventSystem>().Canvases;
+        UiButton? best = null;
+        int bestPrice = int.MaxValue;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            _upgrades.Clear();
+            canvases[c].SceneObject.GetComponentsInChildren(_upgrades);
+            for (int i = 0; i < _upgrades.Count; i++)
+            {
+                var u = _upgrades[i];
+                if (u.CurrentPrice < bestPrice && IsReady(u.Btn))
+                {
+                    best = u.Btn;
+                    bestPrice = u.CurrentPrice;
+                }
+            }
+        }
+        _upgrades.Clear();
+        return best;
     }
 
     private static UiButton? BestPowerUp(List<PowerUpButton> cards)
