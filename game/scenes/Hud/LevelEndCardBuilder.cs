@@ -34,7 +34,8 @@ public static class LevelEndCardBuilder
         var passed = Fill("Level passed", root.Transform);
         var group = HiddenGroup(passed);
         var panel = Rect("Panel", passed.Transform, Centre, new Vector2(0f, 40f), new Vector2(1000f, 620f));
-        Panel(panel, Palette.HudWindow, 56f, 10f);
+        // Light enough that the castle and its chest stay in view while the strip waits for its turn.
+        Panel(panel, Palette.HudWindow.WithAlpha(0.3f), 56f, 10f);
         var title = Rect("Title", panel.Transform, Top, Vector2.Zero, new Vector2(720f, 120f));
         Panel(title, Palette.HudRibbon, 40f, 8f);
         Label(Fill("Text", title.Transform), "LEVEL PASSED", 66f, outline: 8f);
