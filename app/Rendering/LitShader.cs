@@ -66,8 +66,13 @@ internal sealed unsafe class LitShader : IDisposable
                 float sky = dot(n, skyDir) * 0.5 + 0.5;
                 vec3 ambient = mix(vec3(0.62, 0.58, 0.70), vec3(1.0, 0.98, 0.95), sky);
                 vec3 toEye = normalize(viewPos - fragPosition);
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-                float gloss = pow(max(dot(n, normalize(lightDir + toEye)), 0.0), 28.0);
+                // Powers by products: the 3rd for the rim, the 28th (16 + 8 + 4) for the gloss.
+                float edge = 1.0 - max(dot(n, toEye), 0.0);
+                float rim = edge * edge * edge;
+                float g = max(dot(n, normalize(lightDir + toEye)), 0.0);
+                float g4 = (g * g) * (g * g);
+                float g8 = g4 * g4;
+                float gloss = g8 * g8 * g8 * g4;
                 color = base * (ambient * 0.5 + diffuse * 0.62) + rim * 0.25 * (base + vec3(0.6)) + gloss * 0.22;
             }
             finalColor = vec4(color + fragSurface.rgb, fragColor.a);
@@ -92,13 +97,12 @@ internal sealed unsafe class LitShader : IDisposable
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
     /// <summary>
-    /// Makes the shader current for this frame's view: the camera set by BeginMode3D and its position
-    /// (raylib space). Pair with <see cref="End"/>.
+    /// Makes the shader current for this frame's camera: its raylib view-projection matrix and position.
+    /// Pair with <see cref="End"/>.
     /// </summary>
-    public void Begin(Vector3 raylibViewPosition)
+    public void Begin(in Matrix4x4 viewProjection, Vector3 raylibViewPosition)
     {
         Rlgl.EnableShader(Shader.Id);
-        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.SetUniformMatrix(_viewProjectionLoc, viewProjection);
         SetVector(_viewPosLoc, raylibViewPosition);
     }

@@ -7,7 +7,7 @@ namespace GlimVolt.App;
 /// <summary>
 /// Draws the world's <see cref="MeshRenderer"/>s with the lit shader, a few instanced draws a frame: all opaque
 /// shapes of one kind in one draw, then see-through ones from far to near so they blend over what is behind
-/// them (neighbours of the same kind share a draw). Invisible and flattened shapes are skipped.
+/// them (neighbours of the same kind share a draw). Invisible, flattened and out-of-view shapes are skipped.
 /// </summary>
 internal sealed class MeshDrawer : IDisposable
 {
@@ -17,6 +17,7 @@ internal sealed class MeshDrawer : IDisposable
     private readonly LitShader _shader = new();
     private readonly InstanceBuffer _instances = new();
     private readonly DepthSorter<MeshRenderer> _transparent = new();
+    private readonly ViewFrustum _frustum = new();
     private readonly ShapeMesh _box, _sphere, _cylinder, _cone, _plane;
     private readonly ShapeMesh[] _kinds;
     private Run[] _runs = new Run[16];
@@ -25,9 +26,9 @@ internal sealed class MeshDrawer : IDisposable
     public MeshDrawer()
     {
         _box = new ShapeMesh(Raylib.GenMeshCube(1f, 1f, 1f));
-        _sphere = new ShapeMesh(Raylib.GenMeshSphere(0.5f, 14, 22));
-        _cylinder = new ShapeMesh(Raylib.GenMeshCylinder(0.5f, 1f, 24));
-        _cone = new ShapeMesh(Raylib.GenMeshCone(0.5f, 1f, 24));
+        _sphere = new ShapeMesh(MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, 14, 22)));
+        _cylinder = new ShapeMesh(MeshWelder.Weld(Raylib.GenMeshCylinder(0.5f, 1f, 24)));
+        _cone = new ShapeMesh(MeshWelder.Weld(Raylib.GenMeshCone(0.5f, 1f, 24)));
         _plane = new ShapeMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1));
         _kinds = [_box, _sphere, _cylinder, _cone, _plane];
         if (!_shader.IsValid) Log.Error("the lit shader did not compile; solid shapes are not drawn");
@@ -36,6 +37,8 @@ internal sealed class MeshDrawer : IDisposable
     public void Draw(RendererList<MeshRenderer> meshes, Vector3 cameraWorldPosition)
     {
         if (!_shader.IsValid) return;
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _frustum.Set(viewProjection);
         _instances.Clear();
         _runCount = 0;
         _transparent.Clear();
@@ -53,7 +56,7 @@ internal sealed class MeshDrawer : IDisposable
         if (_runCount == 0) return;
 
         _instances.Upload();
-        _shader.Begin(RaylibSpace.Point(cameraWorldPosition));
+        _shader.Begin(viewProjection, RaylibSpace.Point(cameraWorldPosition));
         for (int i = 0; i < _runCount; i++) _runs[i].Mesh.Draw(_instances.BufferId, _runs[i].First, _runs[i].Count);
         _shader.End();
     }
@@ -102,7 +105,7 @@ internal sealed class MeshDrawer : IDisposable
     {
         if (only != null && mesh != only) return;
         var model = RaylibSpace.Placement(local, world);
-        if (IsFlat(model)) return;
+        if (IsFlat(model) || !_frustum.Sees(model.Translation, BoundingRadius(model))) return;
         var mat = r.Material;
         var c = mat.Color;
         var e = mat.EmissionColor;
@@ -129,6 +132,10 @@ internal sealed class MeshDrawer : IDisposable
         var z = new Vector3(m.M31, m.M32, m.M33);
         return MathF.Abs(Vector3.Dot(x, Vector3.Cross(y, z))) < 1e-12f;
     }
+
+    /// <summary>A ball around the placed unit shape (every primitive fits in the unit cube about its centre).</summary>
+    private static float BoundingRadius(in Matrix4x4 m) =>
+        0.5f * (new Vector3(m.M11, m.M12, m.M13).Length() + new Vector3(m.M21, m.M22, m.M23).Length() + new Vector3(m.M31, m.M32, m.M33).Length());
 
     private static float Unit(float v) => Math.Clamp(float.IsNaN(v) ? 0f : v, 0f, 1f);
 
