@@ -6,8 +6,9 @@ namespace GlimVolt.App;
 
 /// <summary>
 /// Draws the world's <see cref="MeshRenderer"/>s with the lit shader, a few instanced draws a frame: all opaque
-/// shapes of one kind in one draw, then see-through ones from far to near so they blend over what is behind
-/// them (neighbours of the same kind share a draw). Invisible, flattened and out-of-view shapes are skipped.
+/// shapes of one kind in one draw, near to far so hidden surfaces fail the depth test before they are shaded,
+/// then see-through ones from far to near so they blend over what is behind them (neighbours of the same kind
+/// share a draw). Invisible, flattened and out-of-view shapes are skipped.
 /// </summary>
 internal sealed class MeshDrawer : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class MeshDrawer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly InstanceBuffer _instances = new();
+    private readonly DepthSorter<MeshRenderer> _opaque = new();
     private readonly DepthSorter<MeshRenderer> _transparent = new();
     private readonly ViewFrustum _frustum = new();
     private readonly ShapeMesh _box, _sphere, _cylinder, _cone, _plane;
@@ -30,7 +32,8 @@ internal sealed class MeshDrawer : IDisposable
         _cylinder = new ShapeMesh(MeshWelder.Weld(Raylib.GenMeshCylinder(0.5f, 1f, 24)));
         _cone = new ShapeMesh(MeshWelder.Weld(Raylib.GenMeshCone(0.5f, 1f, 24)));
         _plane = new ShapeMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1));
-        _kinds = [_box, _sphere, _cylinder, _cone, _plane];
+        // Boxes last: the ground and the path are boxes that lie behind everything else.
+        _kinds = [_sphere, _cylinder, _cone, _plane, _box];
         if (!_shader.IsValid) Log.Error("the lit shader did not compile; solid shapes are not drawn");
     }
 
@@ -41,16 +44,18 @@ internal sealed class MeshDrawer : IDisposable
         _frustum.Set(viewProjection);
         _instances.Clear();
         _runCount = 0;
+        _opaque.Clear();
         _transparent.Clear();
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            float alpha = m.Material.Color.A;
-            if (alpha > 0f && alpha < 0.999f) _transparent.Add(m, Vector3.DistanceSquared(m.Transform.Position, cameraWorldPosition));
+            float alpha = m.Material.Color.A, distance = Vector3.DistanceSquared(m.Transform.Position, cameraWorldPosition);
+            if (alpha >= 0.999f) _opaque.Add(m, distance);
+            else if (alpha > 0f) _transparent.Add(m, distance);
         }
+        _opaque.SortNearToFar();
         foreach (var kind in _kinds)
-            for (int i = 0; i < meshes.Count; i++)
-                if (meshes[i].Material.Color.A >= 0.999f) Append(meshes[i], kind);
+            for (int i = 0; i < _opaque.Count; i++) Append(_opaque[i], kind);
         _transparent.SortFarToNear();
         for (int i = 0; i < _transparent.Count; i++) Append(_transparent[i], null);
         if (_runCount == 0) return;
