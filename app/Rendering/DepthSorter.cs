@@ -4,7 +4,8 @@ namespace GlimVolt.App;
 internal sealed class DepthSorter<T> where T : class
 {
     private Entry[] _entries = new Entry[64];
-    private readonly EntryComparer _comparer = new();
+    private readonly EntryComparer _comparer = new(farFirst: true);
+    private readonly EntryComparer _nearFirst = new(farFirst: false);
 
     public int Count { get; private set; }
 
@@ -26,6 +27,9 @@ internal sealed class DepthSorter<T> where T : class
     /// <summary>Sorts by order, then far to near; ties keep the order they were added in.</summary>
     public void SortFarToNear() => Array.Sort(_entries, 0, Count, _comparer);
 
+    /// <summary>Sorts by order, then near to far; ties keep the order they were added in.</summary>
+    public void SortNearToFar() => Array.Sort(_entries, 0, Count, _nearFirst);
+
     private struct Entry
     {
         public T Item;
@@ -34,12 +38,12 @@ internal sealed class DepthSorter<T> where T : class
         public int Sequence;
     }
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private sealed class EntryComparer(bool farFirst) : IComparer<Entry>
     {
         public int Compare(Entry a, Entry b)
         {
             if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            int byDistance = b.Distance.CompareTo(a.Distance);
+            int byDistance = farFirst ? b.Distance.CompareTo(a.Distance) : a.Distance.CompareTo(b.Distance);
             return byDistance != 0 ? byDistance : a.Sequence.CompareTo(b.Sequence);
         }
     }

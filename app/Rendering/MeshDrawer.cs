@@ -5,92 +5,149 @@ using Raylib_cs;
 namespace GlimVolt.App;
 
 /// <summary>
-/// Draws the world's <see cref="MeshRenderer"/>s with the lit shader: opaque shapes first, then see-through
-/// ones from far to near so they blend over what is behind them.
+/// Draws the world's <see cref="MeshRenderer"/>s with the lit shader, a few instanced draws a frame: all opaque
+/// shapes of one kind in one draw, near to far so hidden surfaces fail the depth test before they are shaded,
+/// then see-through ones from far to near so they blend over what is behind them (neighbours of the same kind
+/// share a draw). Invisible, flattened and out-of-view shapes are skipped.
 /// </summary>
-internal sealed unsafe class MeshDrawer : IDisposable
+internal sealed class MeshDrawer : IDisposable
 {
     private static readonly Matrix4x4 BaseToCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
     private static readonly Matrix4x4 PlaneToFacing = Matrix4x4.CreateRotationX(MathF.PI / 2f);
 
     private readonly LitShader _shader = new();
+    private readonly InstanceBuffer _instances = new();
+    private readonly DepthSorter<MeshRenderer> _opaque = new();
     private readonly DepthSorter<MeshRenderer> _transparent = new();
-    private readonly Mesh _box, _sphere, _cylinder, _cone, _plane;
-    private Raylib_cs.Material _material;
+    private readonly ViewFrustum _frustum = new();
+    private readonly ShapeMesh _box, _sphere, _cylinder, _cone, _plane;
+    private readonly ShapeMesh[] _kinds;
+    private Run[] _runs = new Run[16];
+    private int _runCount;
 
     public MeshDrawer()
     {
-        _box = Raylib.GenMeshCube(1f, 1f, 1f);
-        _sphere = Raylib.GenMeshSphere(0.5f, 14, 22);
-        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
-        _cone = Raylib.GenMeshCone(0.5f, 1f, 24);
-        _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
-        else Log.Warning("the lit shader did not compile; shapes are drawn in flat colour");
+        _box = new ShapeMesh(Raylib.GenMeshCube(1f, 1f, 1f));
+        _sphere = new ShapeMesh(MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, 14, 22)));
+        _cylinder = new ShapeMesh(MeshWelder.Weld(Raylib.GenMeshCylinder(0.5f, 1f, 24)));
+        _cone = new ShapeMesh(MeshWelder.Weld(Raylib.GenMeshCone(0.5f, 1f, 24)));
+        _plane = new ShapeMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        // Boxes last: the ground and the path are boxes that lie behind everything else.
+        _kinds = [_sphere, _cylinder, _cone, _plane, _box];
+        if (!_shader.IsValid) Log.Error("the lit shader did not compile; solid shapes are not drawn");
     }
 
     public void Draw(RendererList<MeshRenderer> meshes, Vector3 cameraWorldPosition)
     {
-        _shader.SetViewPosition(RaylibSpace.Point(cameraWorldPosition));
+        if (!_shader.IsValid) return;
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _frustum.Set(viewProjection);
+        _instances.Clear();
+        _runCount = 0;
+        _opaque.Clear();
         _transparent.Clear();
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            if (m.Color.A < 0.999f) _transparent.Add(m, Vector3.DistanceSquared(m.Transform.Position, cameraWorldPosition));
-            else DrawOne(m);
+            float alpha = m.Material.Color.A, distance = Vector3.DistanceSquared(m.Transform.Position, cameraWorldPosition);
+            if (alpha >= 0.999f) _opaque.Add(m, distance);
+            else if (alpha > 0f) _transparent.Add(m, distance);
         }
+        _opaque.SortNearToFar();
+        foreach (var kind in _kinds)
+            for (int i = 0; i < _opaque.Count; i++) Append(_opaque[i], kind);
         _transparent.SortFarToNear();
-        for (int i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i]);
+        for (int i = 0; i < _transparent.Count; i++) Append(_transparent[i], null);
+        if (_runCount == 0) return;
+
+        _instances.Upload();
+        _shader.Begin(viewProjection, RaylibSpace.Point(cameraWorldPosition));
+        for (int i = 0; i < _runCount; i++) _runs[i].Mesh.Draw(_instances.BufferId, _runs[i].First, _runs[i].Count);
+        _shader.End();
     }
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_box);
-        Raylib.UnloadMesh(_sphere);
-        Raylib.UnloadMesh(_cylinder);
-        Raylib.UnloadMesh(_cone);
-        Raylib.UnloadMesh(_plane);
+        foreach (var kind in _kinds) kind.Dispose();
+        _instances.Dispose();
         _shader.Dispose();
     }
 
-    private void DrawOne(MeshRenderer r)
+    /// <summary>Adds the renderer's parts drawn with <paramref name="only"/> (all of them when null).</summary>
+    private void Append(MeshRenderer r, ShapeMesh? only)
     {
-        var mat = r.Material;
-        if (mat.Color.A <= 0f) return;
-        var e = mat.EmissionColor;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(mat.Color);
-        _shader.SetSurface(new Vector4(e.R, e.G, e.B, 0f), r.ReceiveLighting);
         var t = r.Transform;
         switch (r.Shape)
         {
-            case PrimitiveShape.Box: Raylib.DrawMesh(_box, _material, RaylibSpace.Model(Matrix4x4.Identity, t.LocalToWorldMatrix)); break;
-            case PrimitiveShape.Sphere: Raylib.DrawMesh(_sphere, _material, RaylibSpace.Model(Matrix4x4.Identity, t.LocalToWorldMatrix)); break;
-            case PrimitiveShape.Cylinder: Raylib.DrawMesh(_cylinder, _material, RaylibSpace.Model(BaseToCentre, t.LocalToWorldMatrix)); break;
-            case PrimitiveShape.Cone: Raylib.DrawMesh(_cone, _material, RaylibSpace.Model(BaseToCentre, t.LocalToWorldMatrix)); break;
-            case PrimitiveShape.Plane: Raylib.DrawMesh(_plane, _material, RaylibSpace.Model(PlaneToFacing, t.LocalToWorldMatrix)); break;
-            case PrimitiveShape.Capsule: DrawCapsule(t); break;
+            case PrimitiveShape.Box: Add(r, _box, only, Matrix4x4.Identity, t.LocalToWorldMatrix); break;
+            case PrimitiveShape.Sphere: Add(r, _sphere, only, Matrix4x4.Identity, t.LocalToWorldMatrix); break;
+            case PrimitiveShape.Cylinder: Add(r, _cylinder, only, BaseToCentre, t.LocalToWorldMatrix); break;
+            case PrimitiveShape.Cone: Add(r, _cone, only, BaseToCentre, t.LocalToWorldMatrix); break;
+            case PrimitiveShape.Plane: Add(r, _plane, only, PlaneToFacing, t.LocalToWorldMatrix); break;
+            case PrimitiveShape.Capsule: AddCapsule(r, only); break;
         }
     }
 
     /// <summary>A capsule filling its scaled box: round ends of the scaled width, a body for the rest of the height.</summary>
-    private void DrawCapsule(Engine.Transform t)
+    private void AddCapsule(MeshRenderer r, ShapeMesh? only)
     {
+        var t = r.Transform;
         var s = t.LossyScale;
         var placement = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
         float height = MathF.Abs(s.Y);
         float radius = 0.5f * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
         float capHeight = MathF.Min(2f * radius, height);
         float capOffset = MathF.Max(height * 0.5f - radius, 0f);
-        if (capOffset > 0f)
-        {
-            var body = Matrix4x4.CreateScale(s.X, 2f * capOffset, s.Z) * placement;
-            Raylib.DrawMesh(_cylinder, _material, RaylibSpace.Model(BaseToCentre, body));
-        }
+        if (capOffset > 0f) Add(r, _cylinder, only, BaseToCentre, Matrix4x4.CreateScale(s.X, 2f * capOffset, s.Z) * placement);
         for (int end = -1; end <= 1; end += 2)
         {
             var cap = Matrix4x4.CreateScale(s.X, capHeight, s.Z) * Matrix4x4.CreateTranslation(0f, end * capOffset, 0f) * placement;
-            Raylib.DrawMesh(_sphere, _material, RaylibSpace.Model(Matrix4x4.Identity, cap));
+            Add(r, _sphere, only, Matrix4x4.Identity, cap);
         }
+    }
+
+    private void Add(MeshRenderer r, ShapeMesh mesh, ShapeMesh? only, Matrix4x4 local, Matrix4x4 world)
+    {
+        if (only != null && mesh != only) return;
+        var model = RaylibSpace.Placement(local, world);
+        if (IsFlat(model) || !_frustum.Sees(model.Translation, BoundingRadius(model))) return;
+        var mat = r.Material;
+        var c = mat.Color;
+        var e = mat.EmissionColor;
+        int index = _instances.Add(new MeshInstance
+        {
+            Model = model,
+            Color = new Vector4(Unit(c.R), Unit(c.G), Unit(c.B), Unit(c.A)),
+            Surface = new Vector4(e.R, e.G, e.B, r.ReceiveLighting ? 1f : 0f),
+        });
+        if (_runCount > 0 && _runs[_runCount - 1].Mesh == mesh && _runs[_runCount - 1].First + _runs[_runCount - 1].Count == index)
+        {
+            _runs[_runCount - 1].Count++;
+            return;
+        }
+        if (_runCount == _runs.Length) Array.Resize(ref _runs, _runCount * 2);
+        _runs[_runCount++] = new Run { Mesh = mesh, First = index, Count = 1 };
+    }
+
+    /// <summary>Whether the placement squashes the shape to nothing (a zero scale on some axis).</summary>
+    private static bool IsFlat(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        return MathF.Abs(Vector3.Dot(x, Vector3.Cross(y, z))) < 1e-12f;
+    }
+
+    /// <summary>A ball around the placed unit shape (every primitive fits in the unit cube about its centre).</summary>
+    private static float BoundingRadius(in Matrix4x4 m) =>
+        0.5f * (new Vector3(m.M11, m.M12, m.M13).Length() + new Vector3(m.M21, m.M22, m.M23).Length() + new Vector3(m.M31, m.M32, m.M33).Length());
+
+    private static float Unit(float v) => Math.Clamp(float.IsNaN(v) ? 0f : v, 0f, 1f);
+
+    private struct Run
+    {
+        public ShapeMesh Mesh;
+        public int First;
+        public int Count;
     }
 }

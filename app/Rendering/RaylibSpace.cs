@@ -15,11 +15,11 @@ internal static class RaylibSpace
     public static Vector3 Point(Vector3 world) => new(world.X, world.Y, -world.Z);
 
     /// <summary>
-    /// The raylib model matrix for a shape defined in raylib's local frame (<paramref name="local"/> first),
-    /// placed by the game's <paramref name="worldMatrix"/>.
+    /// Where a shape defined in raylib's local frame (<paramref name="local"/> first) lands when placed by the
+    /// game's <paramref name="worldMatrix"/>, as a row-vector matrix in raylib space: its memory order is the
+    /// column-major order GL reads from a vertex buffer.
     /// </summary>
-    public static Matrix4x4 Model(Matrix4x4 local, Matrix4x4 worldMatrix) =>
-        Matrix4x4.Transpose(local * Flip * worldMatrix * Flip);
+    public static Matrix4x4 Placement(Matrix4x4 local, Matrix4x4 worldMatrix) => local * Flip * worldMatrix * Flip;
 
     public static Raylib_cs.Color ToRaylib(EColor c) =>
         new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
