@@ -92,8 +92,12 @@ public sealed class Material : IColorTarget, IFillTarget
 
     public void SetInt(string name, int value) => SetFloat(name, value);
 
+    public void SetInt(int id, int value) => SetFloat(id, value);
+
     /// <summary>The property's value rounded to the nearest integer, or 0 when it was never set.</summary>
-    public int GetInt(string name) => (int)MathF.Round(GetFloat(name));
+    public int GetInt(string name) => GetInt(ShaderProperties.ToId(name));
+
+    public int GetInt(int id) => (int)MathF.Round(GetFloat(id));
 
     public void SetVector(string name, Vector4 value) => SetVector(ShaderProperties.ToId(name), value);
 
