@@ -40,6 +40,7 @@ internal sealed class CanvasPainter
                 Rlgl.Translatef(-px, -py, 0f);
             }
             if (c.Kind == UiDrawKind.Rect) PaintRect(in c);
+            else if (c.Kind == UiDrawKind.HoledRect) HolePainter.Paint(in c);
             else PaintText(in c);
             if (turned)
             {

@@ -1,8 +1,11 @@
+using System.Numerics;
+
 namespace GlimVolt.Engine;
 
 /// <summary>
 /// The look of a renderer: a base colour, an emission colour added on top (hit flashes drive it) and
-/// any other named float and colour properties a renderer reads ("_FillAmount" cuts sprite fills).
+/// any other named float, integer, vector and colour properties a renderer reads ("_FillAmount" cuts
+/// sprite fills). Integers are kept as floats, so an integer and a float of one name are one property.
 /// "_Color" is <see cref="Color"/>; "_Emission" and "_EmissionColor" are <see cref="EmissionColor"/>.
 /// Renderers that are handed the same material share it; copy it to give one renderer its own.
 /// </summary>
@@ -14,6 +17,9 @@ public sealed class Material : IColorTarget, IFillTarget
     private int[] _colorIds = Array.Empty<int>();
     private Color[] _colors = Array.Empty<Color>();
     private int _colorCount;
+    private int[] _vectorIds = Array.Empty<int>();
+    private Vector4[] _vectors = Array.Empty<Vector4>();
+    private int _vectorCount;
 
     public Material(string name = "Material") => Name = name;
 
@@ -35,6 +41,9 @@ public sealed class Material : IColorTarget, IFillTarget
         _colorIds = (int[])source._colorIds.Clone();
         _colors = (Color[])source._colors.Clone();
         _colorCount = source._colorCount;
+        _vectorIds = (int[])source._vectorIds.Clone();
+        _vectors = (Vector4[])source._vectors.Clone();
+        _vectorCount = source._vectorCount;
     }
 
     public string Name { get; set; }
@@ -81,6 +90,38 @@ public sealed class Material : IColorTarget, IFillTarget
         return i >= 0;
     }
 
+    public void SetInt(string name, int value) => SetFloat(name, value);
+
+    public void SetInt(int id, int value) => SetFloat(id, value);
+
+    /// <summary>The property's value rounded to the nearest integer, or 0 when it was never set.</summary>
+    public int GetInt(string name) => GetInt(ShaderProperties.ToId(name));
+
+    public int GetInt(int id) => (int)MathF.Round(GetFloat(id));
+
+    public void SetVector(string name, Vector4 value) => SetVector(ShaderProperties.ToId(name), value);
+
+    public void SetVector(int id, Vector4 value)
+    {
+        int i = IndexOf(_vectorIds, _vectorCount, id);
+        if (i < 0)
+        {
+            i = _vectorCount++;
+            Grow(ref _vectorIds, ref _vectors, _vectorCount);
+            _vectorIds[i] = id;
+        }
+        _vectors[i] = value;
+    }
+
+    /// <summary>The vector property's value, or zero when it was never set.</summary>
+    public Vector4 GetVector(string name) => GetVector(ShaderProperties.ToId(name));
+
+    public Vector4 GetVector(int id)
+    {
+        int i = IndexOf(_vectorIds, _vectorCount, id);
+        return i < 0 ? Vector4.Zero : _vectors[i];
+    }
+
     public void SetColor(string name, Color value) => SetColor(ShaderProperties.ToId(name), value);
 
     public void SetColor(int id, Color value)
@@ -113,7 +154,8 @@ public sealed class Material : IColorTarget, IFillTarget
 
     public bool HasProperty(int id) =>
         id == ShaderProperties.Color || id == ShaderProperties.Emission || id == ShaderProperties.EmissionColor
-        || IndexOf(_floatIds, _floatCount, id) >= 0 || IndexOf(_colorIds, _colorCount, id) >= 0;
+        || IndexOf(_floatIds, _floatCount, id) >= 0 || IndexOf(_colorIds, _colorCount, id) >= 0
+        || IndexOf(_vectorIds, _vectorCount, id) >= 0;
 
     public override string ToString() => Name;
 

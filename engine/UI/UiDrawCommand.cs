@@ -10,6 +10,12 @@ public enum UiDrawKind
 
     /// <summary>Text laid out inside the rectangle.</summary>
     Text,
+
+    /// <summary>
+    /// A filled, upright, square-cornered rectangle with a see-through hole (<see cref="UiDrawCommand.HoleShape"/>)
+    /// whose edge fades from clear to the fill colour over <see cref="UiDrawCommand.HoleSoftness"/>.
+    /// </summary>
+    HoledRect,
 }
 
 public enum UiTextAlign
@@ -66,6 +72,14 @@ public struct UiDrawCommand
 
     /// <summary>How many characters of <see cref="Text"/> show; -1 for all, otherwise at most its length.</summary>
     public int VisibleCharacters;
+
+    /// <summary>For <see cref="UiDrawKind.HoledRect"/>: the hole's shape and its centre and size in window pixels (top-left origin).</summary>
+    public UiHoleShape HoleShape;
+    public Vector2 HoleCenter;
+    public Vector2 HoleSize;
+
+    /// <summary>Width in pixels of the band outside the hole over which the fill fades in; 0 for a hard edge.</summary>
+    public float HoleSoftness;
 
     /// <summary>When set, only the part inside the clip rectangle (window pixels, top-left origin) shows.</summary>
     public bool Clipped;

@@ -5,7 +5,7 @@ namespace CommonStuff;
 
 /// <summary>
 /// The persistent overlay canvas: the fade layer that hides scene changes, a sliding flash image, a
-/// vignette, a frame-rate read-out and a hand image. It exists once for the whole run; a fade
+/// vignette, a frame-rate read-out, a hand image and the tutorial focus highlight. It exists once for the whole run; a fade
 /// started before a scene load still covers the screen when the next scene starts, and that scene
 /// uncovers it. Fades run in game time, so a fade started while the battle is frozen waits for time
 /// to run again; a new fade replaces the running one, whose callback is then never called.
@@ -15,6 +15,7 @@ public class CommonStuffs : Component
     private const float FpsInterval = 0.5f;
     private const float FlashSpeed = 4500f;
 
+    public UIFocus UIFocus = null!;
     public SceneObject? touchSafeArea;
     public SceneObject handUI = null!;
     public UiImage fadeImg = null!;
@@ -94,6 +95,12 @@ public class CommonStuffs : Component
         var fade = vignetteImg.FadeTo(alpha, duration);
         if (alpha == 0f) fade.OnComplete(_hideVignette ??= HideVignette);
     }
+
+    /// <summary>Darkens the screen except a hole of <paramref name="type"/> around <paramref name="rectTransform"/>, shown four frames from now.</summary>
+    public void ShowUIFocus(RectTransform rectTransform, UIFocusType type) => UIFocus.ShowUIFocus(rectTransform, type);
+
+    /// <summary>Takes the focus highlight off the screen.</summary>
+    public void HideUIFocus() => UIFocus.HideUIFocus();
 
     /// <summary>Switches the frame-rate read-out on (one repeating half-second timer, however often it is called) or off.</summary>
     public void ToggleFPS(bool state)

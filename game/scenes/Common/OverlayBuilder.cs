@@ -7,13 +7,16 @@ namespace GlimVolt;
 
 /// <summary>
 /// Builds the persistent screen overlay on top of every other canvas: the fade layer (clear at start),
-/// the flash image and the vignette (both hidden), the frame-rate read-out (off) and the pointer hand
-/// (hidden until asked for).
+/// the flash image and the vignette (both hidden), the focus highlight (off), the frame-rate read-out
+/// (off) and the pointer hand (hidden until asked for).
 /// </summary>
 public static class OverlayBuilder
 {
     /// <summary>In front of everything, so a fade covers menus as well.</summary>
     public const int SortOrder = 100;
+
+    /// <summary>How dark the focus highlight makes the screen around its hole.</summary>
+    public const float FocusDarkness = 0.72f;
 
     public static CommonStuffs Build()
     {
@@ -29,6 +32,8 @@ public static class OverlayBuilder
             overlay.vignetteImg = Panel(vignette, Palette.HudOutline.WithAlpha(0f), 0f);
             overlay.vignetteImg.RaycastTarget = false;
             vignette.SceneObject.SetActive(false);
+
+            overlay.UIFocus = BuildFocus(root);
 
             var fade = Fill("Fade", root);
             overlay.fadeContentHolder = HiddenGroup(fade);
@@ -53,6 +58,25 @@ public static class OverlayBuilder
         {
             world.EndDeferredWake();
         }
+    }
+
+    /// <summary>
+    /// The focus highlight: a darkening layer over the whole screen that lets the pointer through (the
+    /// highlighted element must stay pressable), off until a focus is shown, and its helper rectangle.
+    /// </summary>
+    private static UIFocus BuildFocus(Transform root)
+    {
+        var layer = Fill("Focus", root);
+        var image = Panel(layer, Palette.HudOutline, 0f);
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        var focus = layer.SceneObject.AddComponent<UIFocus>();
+        focus._image = image;
+        focus._material = new Material(Palette.HudOutline, "UI focus");
+        focus._alpha = FocusDarkness;
+        focus._fakeBoy = RectTransform.Create("Focus anchor", layer.Transform);
+        focus._fakeBoy.SizeDelta = Vector2.Zero;
+        return focus;
     }
 
     /// <summary>An open hand (palm and four fingers) and a closed fist, trailing the pointer.</summary>

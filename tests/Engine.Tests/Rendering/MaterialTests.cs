@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace GlimVolt.Engine.Tests.Rendering;
 
 public class MaterialTests
@@ -41,6 +43,23 @@ public class MaterialTests
         Assert.Equal(30f, copy.GetFloat("_P3"));
         Assert.Equal(5f, copy.GetFloat("_P5"));
         Assert.Equal(Color.Blue, shared.Color);
+    }
+
+    [Fact]
+    public void VectorsAndIntegersReadBackAndCopiesKeepTheirOwn()
+    {
+        var shared = new Material();
+        shared.SetVector("_Center", new Vector4(1f, 2f, 0f, 0f));
+        shared.SetInt("_IsRadial", 1);
+        var copy = new Material(shared);
+        copy.SetVector("_Center", new Vector4(5f, 6f, 0f, 0f));
+
+        Assert.Equal(new Vector4(1f, 2f, 0f, 0f), shared.GetVector("_Center"));
+        Assert.Equal(new Vector4(5f, 6f, 0f, 0f), copy.GetVector("_Center"));
+        Assert.Equal(1, copy.GetInt("_IsRadial"));
+        Assert.Equal(1f, copy.GetFloat("_IsRadial"));
+        Assert.True(copy.HasProperty("_Center"));
+        Assert.Equal(Vector4.Zero, copy.GetVector("_Never"));
     }
 
     [Theory]

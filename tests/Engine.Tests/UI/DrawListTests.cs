@@ -101,6 +101,37 @@ public class DrawListTests
         Assert.Equal((method, expected, 1), (cmd.FillMethod, cmd.FillAmount, cmd.FillOrigin));
     }
 
+    [Theory]
+    [InlineData(UiHoleShape.Circle)]
+    [InlineData(UiHoleShape.Rectangle)]
+    public void AHoledImageDrawsUprightWithItsHoleInWindowPixels(UiHoleShape shape)
+    {
+        var ui = new UiTestWorld();
+        var image = ui.Image("dark", Vector2.Zero, Vector2.Zero);
+        image.GetComponent<RectTransform>()!.Stretch();
+        image.GetComponent<RectTransform>()!.Rotation = 10f;
+        image.Color = Color.Black.WithAlpha(0.5f);
+        image.Shape = UiImageShape.Rounded;
+        image.CornerRadius = 40f;
+        image.OutlineWidth = 4f;
+        image.HoleShape = shape;
+        // Canvas units from the image's centre, y up; the window is half the reference size.
+        image.HoleCenter = new Vector2(100f, -200f);
+        image.HoleSize = new Vector2(300f, 120f);
+        image.HoleSoftness = 20f;
+
+        var cmd = Assert.Single(ui.Draw());
+
+        Assert.Equal(UiDrawKind.HoledRect, cmd.Kind);
+        Assert.Equal(shape, cmd.HoleShape);
+        Assert.Equal((0f, 0f, 540f, 960f), (cmd.X, cmd.Y, cmd.Width, cmd.Height));
+        Assert.Equal(new Vector2(270f + 50f, 480f + 100f), cmd.HoleCenter);
+        Assert.Equal(new Vector2(150f, 60f), cmd.HoleSize);
+        Assert.Equal(10f, cmd.HoleSoftness);
+        Assert.Equal(0.5f, cmd.Color.A);
+        Assert.Equal((0f, 0f, 0f), (cmd.Rotation, cmd.CornerRadius, cmd.OutlineWidth));
+    }
+
     [Fact]
     public void GroupAlphaMultipliesDownTheTreeAndAFadedOutGroupDrawsNothing()
     {
