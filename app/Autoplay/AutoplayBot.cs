@@ -101,15 +101,12 @@ public sealed class AutoplayBot
         var hud = UIManager.instance;
         if (hud != null)
         {
+            _boughtThisVisit = false;
             if (IsOpen(hud.PowerWindow)) return BestPowerUp(hud.AllPowerUpButtons);
             if (IsOpen(hud.instantAtkWindow)) return BestInstantAttack(hud.AllInstantAtkButton);
             return IsReady(hud.ContinueButton) ? hud.ContinueButton : null;
         }
-        if (GV_GameManager.instance != null)
-        {
-            _boughtThisVisit = false;
-            return null;
-        }
+        if (GV_GameManager.instance != null) return null;
         // In the lobby: one upgrade per visit, the cheapest the balance covers, then PLAY.
         return (_boughtThisVisit ? null : CheapestAffordableUpgrade()) ?? PlayButton();
     }

@@ -31,6 +31,7 @@ public static class CommonSceneBuilder
 
         new SceneObject("AudioManager", root.Transform).AddComponent<AudioManager>().AddEntries(GameSounds.Entries());
         new SceneObject("VibrationManager", root.Transform).AddComponent<VibrationManager>();
+        new SceneObject("Analytics", root.Transform).AddComponent<SDK.AnalyticsManager>();
         OverlayBuilder.Build();
         var pauseMenu = PauseMenuBuilder.Build();
         CommonHudBuilder.Build(pauseMenu: pauseMenu, onSettingsPressed: pauseMenu.Show);
