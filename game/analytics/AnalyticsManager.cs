@@ -31,7 +31,9 @@ public class AnalyticsManager : Component
         StudioHelper.OnLogEvent.Subscribe(_logEvent);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
     {
         if (_progression != null) StudioHelper.OnProgressionEvent.Unsubscribe(_progression);
         if (_logEvent != null) StudioHelper.OnLogEvent.Unsubscribe(_logEvent);
@@ -40,11 +42,26 @@ public class AnalyticsManager : Component
     /// <summary>A start reports its level number; a finish its completion, score and level number.</summary>
     public void ProgressionEvent(LevelProgressionType type, SDKLevelInfo info)
     {
+        if (!StillListening()) return;
         if (type == LevelProgressionType.GameFinished) _journal.GameFinished(info.isComplete, info.score, info.level);
         else _journal.GameStarted(info.level);
     }
 
-    public void LogEvent(string eventName, Dictionary<string, object> args) => _journal.CustomEvent(eventName, args);
+    public void LogEvent(string eventName, Dictionary<string, object> args)
+    {
+        if (StillListening()) _journal.CustomEvent(eventName, args);
+    }
+
+    /// <summary>
+    /// A bridge left behind by a game that has ended (its world is no longer the current one) stops
+    /// listening instead of writing that game's reports twice.
+    /// </summary>
+    private bool StillListening()
+    {
+        if (LiveOrNull(this) != null) return true;
+        StopListening();
+        return false;
+    }
 
     /// <summary>Sends a "testevent" with empty data; a hook for checking the wiring by hand.</summary>
     public void CustomEvent() => StudioHelper.LogEvent("testEvent", "");
