@@ -107,12 +107,18 @@ public class UIItemSpawner : Component
         coinPool = MakePool(SpawnItemType.Currency, 60, 100);
     }
 
-    private ObjectPool<Transform> MakePool(SpawnItemType type, int capacity, int maxSize) => new(
-        () => TemplateFor(type)!.Spawn(holder),
-        icon => icon.SceneObject.SetActive(true),
-        icon => icon.SceneObject.SetActive(false),
-        icon => icon.SceneObject.Destroy(),
-        collectionCheck: false,
-        defaultCapacity: capacity,
-        maxSize: maxSize);
+    // Icons are made up front (a type without a template makes none), so a burst never builds one.
+    private ObjectPool<Transform> MakePool(SpawnItemType type, int capacity, int maxSize)
+    {
+        var pool = new ObjectPool<Transform>(
+            () => TemplateFor(type)!.Spawn(holder),
+            icon => icon.SceneObject.SetActive(true),
+            icon => icon.SceneObject.SetActive(false),
+            icon => icon.SceneObject.Destroy(),
+            collectionCheck: false,
+            defaultCapacity: capacity,
+            maxSize: maxSize);
+        if (TemplateFor(type) != null) pool.Prewarm(capacity);
+        return pool;
+    }
 }
