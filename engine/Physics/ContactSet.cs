@@ -3,8 +3,11 @@ namespace GlimVolt.Engine;
 /// <summary>A set of contact pairs with fast lookup by key; keeps its storage between steps.</summary>
 internal sealed class ContactSet
 {
-    private readonly List<ContactPair> _pairs = new();
-    private readonly HashSet<long> _keys = new();
+    // Room for a busy battle's contacts from the start, so the first crowded steps do not grow it.
+    private const int InitialCapacity = 64;
+
+    private readonly List<ContactPair> _pairs = new(InitialCapacity);
+    private readonly HashSet<long> _keys = new(InitialCapacity);
 
     public int Count => _pairs.Count;
 

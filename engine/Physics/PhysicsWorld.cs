@@ -19,8 +19,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly ContactFinder _finder = new();
-    private readonly List<ContactPair> _enters = new();
-    private readonly List<ContactPair> _exits = new();
+    private readonly List<ContactPair> _enters = new(64);
+    private readonly List<ContactPair> _exits = new(64);
     private ContactSet _contacts = new();
     private ContactSet _found = new();
     private World _world = null!;

@@ -45,11 +45,20 @@ public sealed class ObjectPool<T> where T : class
         }
         else
         {
-            item = _create();
-            CountAll++;
+            item = Create();
         }
         _onGet?.Invoke(item);
         return item;
+    }
+
+    /// <summary>
+    /// Creates objects until <paramref name="count"/> (at most the maximum size) are idle, each put away
+    /// with the on-release action as if it had been released, so later <see cref="Get"/> calls create nothing.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        count = Math.Min(count, _maxSize);
+        while (_idle.Count < count) Release(Create());
     }
 
     public void Release(T item)
@@ -67,6 +76,13 @@ public sealed class ObjectPool<T> where T : class
             CountAll--;
             _onDestroy?.Invoke(item);
         }
+    }
+
+    private T Create()
+    {
+        var item = _create();
+        CountAll++;
+        return item;
     }
 
     /// <summary>Destroys every idle object; objects handed out stay with their holders.</summary>

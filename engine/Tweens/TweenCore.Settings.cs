@@ -38,7 +38,7 @@ internal sealed partial class TweenCore
     }
 
     public void SetPath(ReadOnlySpan<Vector3> points, PathType type, int resolution) =>
-        (_path ??= new TweenPath()).SetWaypoints(points, type, resolution);
+        (_path ??= System.RentPath()).SetWaypoints(points, type, resolution);
 
     public void SetOrientToPath(float lookAhead)
     {

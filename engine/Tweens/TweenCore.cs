@@ -215,7 +215,11 @@ internal sealed partial class TweenCore
         Target = _getter = _setter = null;
         OnStart = OnComplete = OnKill = OnPause = null;
         _entries?.Clear();
-        _path?.Clear();
+        if (_path != null)
+        {
+            System.ReturnPath(_path);
+            _path = null;
+        }
         _shape = default;
         LastInsertAt = 0f;
         SpeedBased = false;

@@ -4,7 +4,7 @@ namespace GlimVolt.Engine;
 
 /// <summary>
 /// The points a path tween passes through, sampled into a polyline so the tween can move along it
-/// at an even pace. Buffers are kept when the owning tween is pooled, so reuse allocates nothing.
+/// at an even pace. The tween system pools paths with their buffers, so reuse allocates nothing.
 /// </summary>
 internal sealed class TweenPath
 {

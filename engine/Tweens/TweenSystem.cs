@@ -25,6 +25,8 @@ public sealed class TweenSystem : IUpdateSystem
     private readonly List<int> _scaled = new(256);
     private readonly List<int> _unscaled = new(64);
     private readonly Stack<TweenCore> _pool = new(256);
+    // Paths are pooled apart from the cores, so their sample buffers go only to path tweens and stop growing.
+    private readonly Stack<TweenPath> _paths = new();
     private TweenState[][] _blocks = [];
     private int _slotCount;
     private World _world = null!;
@@ -112,6 +114,14 @@ public sealed class TweenSystem : IUpdateSystem
         core.InList = true;
         _scaled.Add(core.Slot);
         return core;
+    }
+
+    internal TweenPath RentPath() => _paths.Count > 0 ? _paths.Pop() : new TweenPath();
+
+    internal void ReturnPath(TweenPath path)
+    {
+        path.Clear();
+        _paths.Push(path);
     }
 
     /// <summary>Gives a new core its state slot: the block it sits in and its place there.</summary>

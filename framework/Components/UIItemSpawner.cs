@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GlimVolt.Engine;
 
@@ -52,12 +51,17 @@ public class UIItemSpawner : Component
             Log.Error($"UIItemSpawner: no icon template is set for {_type}", this);
             return;
         }
-        var burst = _bursts.Count > 0 ? _bursts.Pop() : new ItemBurst();
+        var burst = _bursts.Count > 0 ? _bursts.Pop() : new ItemBurst(this);
         burst.Amount = amount;
         burst.MoveTime = moveTimeMultiplier;
+        burst.Radius = radius;
+        burst.SpawnPoint = spawnPoint;
+        burst.TargetPosition = targetPosition;
+        burst.Type = _type;
         burst.OnComplete = OnComplete;
         burst.OnEachMoveComplete = onEachMoveComplete;
-        this.StartRoutine(Spawn(burst, radius, delay, spawnPoint, targetPosition, _type));
+        burst.SetDelay(delay);
+        this.StartRoutine(burst);
     }
 
     /// <summary>Icons of a type that are idle in its pool (0 before the pools exist).</summary>
@@ -73,15 +77,15 @@ public class UIItemSpawner : Component
         _bursts.Push(burst);
     }
 
-    private IEnumerator Spawn(ItemBurst burst, float radius, float delay, Vector3 spawnPoint, Vector3 targetPosition, SpawnItemType type)
+    /// <summary>Sends every icon of <paramref name="burst"/> on its way, once its delay is over.</summary>
+    internal void Launch(ItemBurst burst)
     {
-        yield return new WaitForRealSeconds(delay);
         MakePools();
-        var pool = PoolFor(type)!;
+        var pool = PoolFor(burst.Type)!;
         for (int i = 0; i < burst.Amount; i++)
         {
             var flight = _flights.Count > 0 ? _flights.Pop() : new ItemFlight(this);
-            flight.Launch(pool.Get(), pool, burst, i, spawnPoint, targetPosition, radius, World.Random.InsideUnitCircle());
+            flight.Launch(pool.Get(), pool, burst, i, burst.SpawnPoint, burst.TargetPosition, burst.Radius, World.Random.InsideUnitCircle());
         }
     }
 
@@ -107,12 +111,18 @@ public class UIItemSpawner : Component
         coinPool = MakePool(SpawnItemType.Currency, 60, 100);
     }
 
-    private ObjectPool<Transform> MakePool(SpawnItemType type, int capacity, int maxSize) => new(
-        () => TemplateFor(type)!.Spawn(holder),
-        icon => icon.SceneObject.SetActive(true),
-        icon => icon.SceneObject.SetActive(false),
-        icon => icon.SceneObject.Destroy(),
-        collectionCheck: false,
-        defaultCapacity: capacity,
-        maxSize: maxSize);
+    // Icons are made up front (a type without a template makes none), so a burst never builds one.
+    private ObjectPool<Transform> MakePool(SpawnItemType type, int capacity, int maxSize)
+    {
+        var pool = new ObjectPool<Transform>(
+            () => TemplateFor(type)!.Spawn(holder),
+            icon => icon.SceneObject.SetActive(true),
+            icon => icon.SceneObject.SetActive(false),
+            icon => icon.SceneObject.Destroy(),
+            collectionCheck: false,
+            defaultCapacity: capacity,
+            maxSize: maxSize);
+        if (TemplateFor(type) != null) pool.Prewarm(capacity);
+        return pool;
+    }
 }

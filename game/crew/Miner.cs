@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GlimVolt.Engine;
 
@@ -17,7 +16,9 @@ public class Miner : Component
     public bool ShouldMine;
     public bool isAnimating;
 
-    private static readonly WaitForSeconds DigLength = new(1.2f);
+    internal static readonly WaitForSeconds DigLength = new(1.2f);
+
+    private readonly Stack<MinerDig> _digs = new();
 
     protected override void Start()
     {
@@ -50,8 +51,10 @@ public class Miner : Component
         int amount = Level * 5 + 5;
         float period = Tarnwick.Utility.Map(Level, 1, 10, 6, 1);
         PlayMiningAnim();
-        this.StartRoutine(BackToIdle());
-        MineSeq = Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => LaunchEnergy(amount));
+        var dig = _digs.Count > 0 ? _digs.Pop() : new MinerDig(this);
+        dig.Begin(amount);
+        this.StartRoutine(dig);
+        MineSeq = Tweens.Sequence().AppendInterval(0.5f).AppendCallback(dig.Launch);
         this.Invoke(MineEnergy, period);
     }
 
@@ -107,17 +110,13 @@ public class Miner : Component
 
     public void LookAtBackward() => MinerBody.LocalRotateTo(new Vector3(0f, 180f, 0f), 0.3f);
 
-    private IEnumerator BackToIdle()
-    {
-        yield return DigLength;
-        PlayIdleAnim(true);
-    }
-
-    private void LaunchEnergy(int amount)
+    internal void LaunchEnergy(MinerDig dig)
     {
         var from = MinerBody.Position - new Vector3(0f, 0f, 0.5f);
-        UIManager.instance?.SpawnCoin(from, 1, SpawnItemType.EnergyBig, () => GV_GameManager.instance?.AddPower(amount), 80f, 0f, 0.75f, null);
+        UIManager.instance?.SpawnCoin(from, 1, SpawnItemType.EnergyBig, dig.Arrived, 80f, 0f, 0.75f, null);
     }
+
+    internal void ReturnDig(MinerDig dig) => _digs.Push(dig);
 
     private static int UpgradeLevel() => PermanentUpgradesManager.instance?.GetLevelFor(PermaUpgradeType.MINER) ?? 0;
 }

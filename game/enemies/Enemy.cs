@@ -58,6 +58,10 @@ public class Enemy : Component
     private Action<float>? _popInLayout;
     private Action? _popInDone;
     private Action? _sendToPool;
+    private Func<Color>? _getFlash;
+    private Action<Color>? _setFlash;
+    // The material the flash tween was made for; the kept tween goes on animating that one.
+    private Material? _flashMaterial;
 
     /// <summary>The current value (health).</summary>
     public int LifeVal => Value;
@@ -242,10 +246,15 @@ public class Enemy : Component
             damageFlashTween.Restart();
             return;
         }
-        damageFlashTween = Tweens.To(() => material.GetColor(flashKey), c => material.SetColor(flashKey, c), Color.Black, 0.2f)
+        _flashMaterial = material;
+        damageFlashTween = Tweens.To(_getFlash ??= GetFlash, _setFlash ??= SetFlash, Color.Black, 0.2f)
             .SetAutoKill(false)
             .SetTarget(enemyMesh);
     }
+
+    private Color GetFlash() => _flashMaterial!.GetColor(flashKey);
+
+    private void SetFlash(Color c) => _flashMaterial!.SetColor(flashKey, c);
 
     private void ActivateRagDoll()
     {

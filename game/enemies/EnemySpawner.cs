@@ -16,6 +16,8 @@ public class EnemySpawner : Component
     private const float BombChanceFloor = 0.5f;
     private const int EnemiesBeforeBomb = 5;
     private const float RandomTargetBand = 15f;
+    private const int EnemyPoolCapacity = 50;
+    private const int BombPoolCapacity = 2;
 
     public List<Template<Enemy>> EnemyPrefab = new();
     public Template<Enemy_Bomb>? EnemyBombPrefab;
@@ -48,6 +50,9 @@ public class EnemySpawner : Component
     protected override void Start()
     {
         EnsurePools();
+        // Enemies are made up front, so a row never builds one mid-fight.
+        if (EnemyPrefab.Count > 0) EnemyPool.Prewarm(EnemyPoolCapacity);
+        if (EnemyBombPrefab != null) EnemyBombPool.Prewarm(BombPoolCapacity);
         _subscribedTo = SceneInstances.GameManager;
         _subscribedTo?.OnLevelFailedEvent.Subscribe(_onLevelFailed ??= OnLevelFailed);
     }
@@ -155,9 +160,9 @@ public class EnemySpawner : Component
     private void EnsurePools()
     {
         EnemyPool ??= new ObjectPool<Enemy>(CreateEnemy, ShowEnemy, HideEnemy, DestroyEnemy,
-            collectionCheck: false, defaultCapacity: 50, maxSize: 100);
+            collectionCheck: false, defaultCapacity: EnemyPoolCapacity, maxSize: 100);
         EnemyBombPool ??= new ObjectPool<Enemy_Bomb>(CreateBombEnemy, ShowEnemy, HideEnemy, DestroyEnemy,
-            collectionCheck: false, defaultCapacity: 2, maxSize: 2);
+            collectionCheck: false, defaultCapacity: BombPoolCapacity, maxSize: 2);
     }
 
     private bool SpawnBomb(Vector3 lane)

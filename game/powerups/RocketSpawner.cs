@@ -30,7 +30,13 @@ public class RocketSpawner : Component
         _releaseExplosion = ReleaseRocketExplosion;
     }
 
-    protected override void Start() => EnsurePools();
+    // Fireballs and blasts are made up front, so a shot never builds one mid-fight.
+    protected override void Start()
+    {
+        EnsurePools();
+        if (RocketPrefab != null) RocketPool.Prewarm(PoolCapacity);
+        if (RocketExplosionPrefab != null) RocketExplosionPool.Prewarm(PoolCapacity);
+    }
 
     /// <summary>A fireball flying straight up the field from <paramref name="pos"/>.</summary>
     public void ShootRocket(Vector3 pos)

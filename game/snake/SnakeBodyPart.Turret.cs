@@ -69,7 +69,8 @@ public partial class SnakeBodyPart
     public void SetTriArrowLevel(int _level, bool shootCall)
     {
         CurrentTriArrowLevel = _level;
-        Log.Debug(_level.ToString(CultureInfo.InvariantCulture) + " CurrentTriArrowLevel", this);
+        // The message is built only when debug output is on: power-up picks re-arm every turret.
+        if (Log.MinimumLevel <= LogLevel.Debug) Log.Debug(_level.ToString(CultureInfo.InvariantCulture) + " CurrentTriArrowLevel", this);
         TriArrowShootDelay = TriArrowPeriod(_level);
         if (!shootCall) return;
         TakeShot();

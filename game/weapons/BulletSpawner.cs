@@ -29,7 +29,14 @@ public class BulletSpawner : Component
         if (instance == null) instance = this;
     }
 
-    protected override void Start() => EnsurePool();
+    private const int PoolCapacity = 50;
+    private const int PoolMaxSize = 200;
+
+    // The arrows are made up front, so firing never builds one mid-fight.
+    protected override void Start()
+    {
+        if (BulletPrefab != null) EnsurePool().Prewarm(PoolCapacity);
+    }
 
     /// <summary>One straight arrow up the lane from <paramref name="pos"/>.</summary>
     public virtual void ShootBullet(int level, Vector3 pos)
@@ -73,7 +80,7 @@ public class BulletSpawner : Component
     {
         _release ??= ReleaseBullet;
         return BulletPool ??= new ObjectPool<Bullet>(CreateBullet, ShowBullet, HideBullet, DestroyBullet,
-            collectionCheck: false, defaultCapacity: 50, maxSize: 200);
+            collectionCheck: false, defaultCapacity: PoolCapacity, maxSize: PoolMaxSize);
     }
 
     private Bullet CreateBullet() => BulletPrefab!.Spawn(Transform);

@@ -26,6 +26,11 @@ public class DefenseLine : Component, ITriggerListener
     public bool isBroken;
     public Tween damageFlashTween;
 
+    private Func<Color>? _getFlash;
+    private Action<Color>? _setFlash;
+    // The material the flash tween was made for; the kept tween goes on animating that one.
+    private Material? _flashMaterial;
+
     protected override void Start()
     {
         if (Health > 0f) _perHitScaleValue = 1f / Health;
@@ -85,10 +90,15 @@ public class DefenseLine : Component, ITriggerListener
             damageFlashTween.Restart();
             return;
         }
-        damageFlashTween = Tweens.To(() => material.GetColor(Emission), c => material.SetColor(Emission, c), Color.Black, FlashFadeSeconds)
+        _flashMaterial = material;
+        damageFlashTween = Tweens.To(_getFlash ??= GetFlash, _setFlash ??= SetFlash, Color.Black, FlashFadeSeconds)
             .SetAutoKill(false)
             .SetTarget(wallMeshRend);
     }
+
+    private Color GetFlash() => _flashMaterial!.GetColor(Emission);
+
+    private void SetFlash(Color c) => _flashMaterial!.SetColor(Emission, c);
 
     /// <summary>
     /// Raises the hit points by <paramref name="percentage"/> % (the result cut to a whole number) and moves

@@ -44,6 +44,33 @@ public sealed class ObjectPoolTests
         Assert.Equal(2, pool.CountAll);
     }
 
+    [Theory]
+    [InlineData(0, 3, 3)]  // an empty pool fills to the count
+    [InlineData(2, 3, 3)]  // idle items already there count towards it
+    [InlineData(0, 9, 5)]  // never past the maximum size
+    public void Prewarm_fills_the_idle_stack_hidden_so_gets_create_nothing(int idleBefore, int count, int expectedIdle)
+    {
+        var destroyed = new List<Item>();
+        var pool = Pool(5, destroyed);
+        var before = new List<Item>();
+        for (int i = 0; i < idleBefore; i++) before.Add(pool.Get());
+        foreach (var i in before) pool.Release(i);
+
+        pool.Prewarm(count);
+
+        Assert.Equal(expectedIdle, pool.CountInactive);
+        Assert.Equal(expectedIdle, pool.CountAll);
+        Assert.Empty(destroyed);
+        var taken = new List<Item>();
+        for (int i = 0; i < expectedIdle; i++) taken.Add(pool.Get());
+        Assert.All(taken, i => Assert.True(i.Shown));
+        Assert.Equal(expectedIdle, pool.CountAll);
+        // Prewarmed items go back like any other: the collection check knows them.
+        pool.Release(taken[0]);
+        Assert.False(taken[0].Shown);
+        Assert.Throws<InvalidOperationException>(() => pool.Release(taken[0]));
+    }
+
     [Fact]
     public void Releasing_twice_is_caught_when_the_check_is_on()
     {

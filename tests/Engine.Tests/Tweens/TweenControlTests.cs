@@ -247,4 +247,27 @@ public class TweenControlTests
         w.Frames(5);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Path_tweens_reuse_their_buffers_whichever_pooled_tween_they_land_on()
+    {
+        var w = new TweenTestWorld();
+        var movers = new Transform[30];
+        for (int i = 0; i < movers.Length; i++) movers[i] = w.Object();
+        var flyer = w.Object();
+        var points = new[] { new Vector3(2f, 1f, 0f), new Vector3(4f, 0f, 0f) };
+        // Each round takes a different number of plain tweens first, so the path lands on another pooled tween.
+        void Round(int plain)
+        {
+            for (int i = 0; i < plain; i++) movers[i].MoveTo(Vector3.One, 0.2f);
+            flyer.PathTo(points, 0.2f, PathType.CatmullRom, 10);
+            w.Frames(4);
+        }
+
+        Round(movers.Length);
+        Round(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int plain = 1; plain < movers.Length; plain++) Round(plain);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

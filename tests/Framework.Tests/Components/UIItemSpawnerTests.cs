@@ -44,7 +44,7 @@ public sealed class UIItemSpawnerTests
         Spawn(0);
         _host.RunSeconds(3);
 
-        Assert.Equal(0, _holder.ChildCount);
+        Assert.Equal(0, ActiveIcons());
         Assert.Empty(_calls);
     }
 
@@ -79,21 +79,30 @@ public sealed class UIItemSpawnerTests
     }
 
     [Fact]
-    public void Icons_land_on_the_target_and_go_back_to_their_pool_for_the_next_burst()
+    public void Icons_are_made_hidden_up_front_land_on_the_target_and_go_back_to_their_pool_for_the_next_burst()
     {
+        // Every type with a template has its pool's capacity ready before the first burst.
+        Assert.Equal(150, _spawner.IdleIcons(SpawnItemType.Energy));
+        Assert.Equal(60, _spawner.IdleIcons(SpawnItemType.Currency));
+        Assert.Equal(0, _spawner.IdleIcons(SpawnItemType.EnergyBig));
+        int made = _holder.ChildCount;
+        Assert.Equal(210, made);
+        Assert.Equal(0, ActiveIcons());
+
         var landed = new List<Vector3>();
         _spawner.SpawnItems(5, 50f, 0f, From, To, SpawnItemType.Currency, 0.5f, null,
             () => landed.Add(FirstActiveIcon()));
         _host.RunSeconds(3);
 
         Assert.All(landed, p => Assert.True(Vector3.Distance(p, To) < 1f, $"landed at {p}"));
-        Assert.Equal(5, _holder.ChildCount);
-        Assert.Equal(5, _spawner.IdleIcons(SpawnItemType.Currency));
-        for (int i = 0; i < _holder.ChildCount; i++) Assert.False(_holder.GetChild(i).SceneObject.ActiveSelf);
+        Assert.Equal(5, landed.Count);
+        Assert.Equal(made, _holder.ChildCount);
+        Assert.Equal(60, _spawner.IdleIcons(SpawnItemType.Currency));
+        Assert.Equal(0, ActiveIcons());
 
         Spawn(3);
         _host.RunSeconds(3);
-        Assert.Equal(5, _holder.ChildCount);
+        Assert.Equal(made, _holder.ChildCount);
     }
 
     [Fact]
@@ -106,6 +115,14 @@ public sealed class UIItemSpawnerTests
 
         Assert.True(log.Contains(LogLevel.Error, "no icon template is set for EnergyBig"));
         Assert.Empty(_calls);
+    }
+
+    private int ActiveIcons()
+    {
+        int n = 0;
+        for (int i = 0; i < _holder.ChildCount; i++)
+            if (_holder.GetChild(i).SceneObject.ActiveSelf) n++;
+        return n;
     }
 
     private Vector3 FirstActiveIcon()

@@ -61,16 +61,21 @@ public class EnemySpawnerTests
         using var k = new BattleFixture(seed, allowBombs: allowBombs);
         k.StartWave(30);
         int maxBombs = 0;
+        var bombsSeen = new HashSet<Enemy>();
         for (int i = 0; i < 20; i++)
         {
             k.Seconds(1);
             int bombs = 0;
             foreach (var e in k.Spawner.ActiveEnemies)
-                if (e is Enemy_Bomb) bombs++;
+            {
+                if (e is not Enemy_Bomb) continue;
+                bombs++;
+                bombsSeen.Add(e);
+            }
             maxBombs = Math.Max(maxBombs, bombs);
         }
         Assert.Equal(allowBombs ? 1 : 0, maxBombs);
-        Assert.Equal(allowBombs ? 1 : 0, k.Spawner.EnemyBombPool.CountAll);
+        Assert.Equal(allowBombs ? 1 : 0, bombsSeen.Count);
     }
 
     [Fact]
@@ -88,6 +93,7 @@ public class EnemySpawnerTests
         using var k = new BattleFixture(seed: 3);
         k.StartWave(1);
         k.Seconds(0.1);
+        int made = k.Spawner.EnemyPool.CountAll;
         var enemy = Assert.Single(k.Spawner.ActiveEnemies);
         enemy.DecrementValue(1000, enemy.Transform.Position);
         k.Seconds(1.4);
@@ -99,7 +105,7 @@ public class EnemySpawnerTests
         k.StartWave(1);
         k.Seconds(0.1);
         Assert.Same(enemy, Assert.Single(k.Spawner.ActiveEnemies));
-        Assert.Equal(1, k.Spawner.EnemyPool.CountAll);
+        Assert.Equal(made, k.Spawner.EnemyPool.CountAll);
     }
 
     [Fact]
@@ -109,11 +115,12 @@ public class EnemySpawnerTests
         k.StartWave(1);
         k.Seconds(0.1);
         var enemy = k.Spawner.ActiveEnemies[0];
+        int idle = k.Spawner.EnemyPool.CountInactive;
         enemy.DecrementValue(1000, enemy.Transform.Position);
         k.Seconds(0.5);
         enemy.DecrementValue(50, enemy.Transform.Position);
         k.Seconds(2);
-        Assert.Equal(1, k.Spawner.EnemyPool.CountInactive);
+        Assert.Equal(idle + 1, k.Spawner.EnemyPool.CountInactive);
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public class RocketTests
         b.Seconds(1);
 
         Assert.Single(b.LiveExplosions());
-        Assert.Equal(1, b.Fireballs.RocketPool.CountInactive);
+        Assert.Equal(0, b.Fireballs.RocketPool.CountActive);
     }
 
     [Theory]
@@ -112,6 +112,7 @@ public class RocketTests
     {
         using var b = new PowerUpBattle();
         b.Fireballs.BlastRocket(new Vector3(0f, 5f, 0f));
+        var first = Assert.Single(b.LiveExplosions());
         b.Seconds(0.3);
         b.GameManager.OnLevelFailedEvent.Raise();
         Assert.Empty(b.LiveExplosions());
@@ -119,7 +120,7 @@ public class RocketTests
         b.Seconds(0.1);
         var enemy = b.Enemy(0f, 8f, 100, onField: false);
         b.Fireballs.BlastRocket(new Vector3(0f, 8f, 0f));
-        Assert.Equal(1, b.Fireballs.RocketExplosionPool.CountAll);
+        Assert.Same(first, Assert.Single(b.LiveExplosions()));
         // 0.65 s after the first blast started, its timed end must not cut the second short.
         b.Seconds(0.3);
         Assert.Single(b.LiveExplosions());

@@ -15,7 +15,7 @@ public class BulletTests
         k.Bullets.ShootBullet(0, Muzzle);
         k.Bullets.ShootTriBullet(0, Muzzle);
         k.Bullets.ShootBullet(-1, Muzzle, Muzzle + new Vector3(0f, 5f, 0f));
-        Assert.Equal(0, k.Bullets.BulletPool!.CountAll);
+        Assert.Equal(0, k.Bullets.BulletPool!.CountActive);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class BulletTests
         Assert.All(arrows, a => Assert.True(Vector3.Dot(a.Transform.Up, Vector3.UnitY) > 0.9f));
 
         k.Seconds(1.3);
-        Assert.Equal(3, k.Bullets.BulletPool.CountInactive);
+        Assert.Equal(0, k.Bullets.BulletPool.CountActive);
         Assert.All(arrows, a => Assert.False(a.SceneObject.ActiveSelf));
         Assert.Equal(0, k.GameManager.OnWaveCompleteEvent.SubscriberCount);
     }
@@ -44,7 +44,7 @@ public class BulletTests
         k.Bullets.ShootBullet(1, Muzzle);
         k.Seconds(0.2);
         k.GameManager.OnWaveCompleteEvent.Raise();
-        Assert.Equal(1, k.Bullets.BulletPool!.CountInactive);
+        Assert.Equal(0, k.Bullets.BulletPool!.CountActive);
         Assert.Equal(0, k.GameManager.OnLevelCompleteEvent.SubscriberCount);
     }
 
@@ -75,7 +75,7 @@ public class BulletTests
         k.Bullets.ShootBullet(3, Muzzle);
         k.Seconds(1);
         Assert.Equal(6, enemy.Value);
-        Assert.Equal(1, k.Bullets.BulletPool!.CountInactive);
+        Assert.Equal(0, k.Bullets.BulletPool!.CountActive);
     }
 
     [Fact]
@@ -86,9 +86,10 @@ public class BulletTests
         wall.Tag = "Obstacle";
         wall.AddComponent<BoxCollider>().IsTrigger = true;
         k.Bullets.ShootBullet(1, Muzzle);
+        var arrow = k.Bullets.GetComponentInChildren<Bullet>()!;
         k.Seconds(0.5);
-        Assert.Equal(1, k.Bullets.BulletPool!.CountInactive);
-        Assert.True(k.Bullets.GetComponentInChildren<Bullet>(includeInactive: true)!.isDestroyed);
+        Assert.Equal(0, k.Bullets.BulletPool!.CountActive);
+        Assert.True(arrow.isDestroyed);
     }
 
     [Fact]
