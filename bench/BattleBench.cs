@@ -21,7 +21,14 @@ public sealed class BattleBench : IBench
 
     public string Name => "battle";
 
+    /// <summary>Plays the level twice and reports the second game, so the figures are of warm, compiled code.</summary>
     public string Run()
+    {
+        RunOnce();
+        return RunOnce();
+    }
+
+    private static string RunOnce()
     {
         using var storage = GameStorage.Use(new MemoryArea());
         var world = new World(seed: 1);

@@ -22,11 +22,27 @@ public sealed class UiEventSystem : IInputSystem, IEndOfFrameSystem
     private IPointerHandler? _pressed;
     private Vector2 _pressPosition;
 
-    /// <summary>Whether a raycast target of some canvas was under the pointer at this frame's sample.</summary>
+    /// <summary>Whether a raycast target of some canvas is under the pointer this frame.</summary>
     public bool IsPointerOverUi => PointerTarget != null;
 
-    /// <summary>The frontmost raycast target under the pointer at this frame's sample, or null.</summary>
-    public UiGraphic? PointerTarget { get; private set; }
+    /// <summary>The frontmost raycast target under the pointer this frame (found on first asking), or null.</summary>
+    public UiGraphic? PointerTarget
+    {
+        get
+        {
+            // Hit testing walks every canvas, so it runs only for frames that ask.
+            if (_targetFrame != _world.Time.FrameCount)
+            {
+                _targetFrame = _world.Time.FrameCount;
+                _target = Raycast(_input.PointerPosition);
+            }
+            return _target;
+        }
+    }
+
+    private UiGraphic? _target;
+    private int _targetFrame = -1;
+    private World _world = null!;
 
     /// <summary>The handler that holds the current press, or null.</summary>
     public IPointerHandler? PressedHandler => _pressed;
@@ -41,6 +57,7 @@ public sealed class UiEventSystem : IInputSystem, IEndOfFrameSystem
     {
         // Created first, the input system samples before this service routes.
         _input = world.Service<InputSystem>();
+        _world = world;
     }
 
     /// <summary>The frontmost raycast-target graphic under <paramref name="screenPoint"/> (pixels), or null.</summary>
@@ -75,7 +92,6 @@ public sealed class UiEventSystem : IInputSystem, IEndOfFrameSystem
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].FitToScreen(screen);
 
         var position = _input.PointerPosition;
-        PointerTarget = Raycast(position);
         if (_pressed is Component { IsActiveAndEnabled: false }) _pressed = null;
 
         if (_input.PointerDown)
