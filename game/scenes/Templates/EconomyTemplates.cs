@@ -1,6 +1,5 @@
 using System.Numerics;
 using GlimVolt.Engine;
-using static GlimVolt.PrimitiveParts;
 
 namespace GlimVolt;
 
@@ -28,13 +27,13 @@ public static class EconomyTemplates
     public static readonly Template<SceneObject> SpinningCoin = new("Coin", parent =>
     {
         var root = new SceneObject("Coin", parent);
-        var holder = Node("CoinHolder", root.Transform, Vector3.Zero);
+        var holder = Shapes.Empty(root.Transform, "CoinHolder", Vector3.Zero);
         holder.LocalRotation = Shapes.Upright;
-        Mesh("Rim", holder, PrimitiveShape.Cylinder, Palette.CoinRim, Vector3.Zero, new(0.7f, 0.1f, 0.7f), DiscFacing);
-        var face = Mesh("Face", holder, PrimitiveShape.Cylinder, Palette.Gold, Vector3.Zero, new(0.54f, 0.13f, 0.54f), DiscFacing);
+        Shapes.Add(holder, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new(0.7f, 0.1f, 0.7f), Palette.CoinRim, DiscFacing);
+        var face = Shapes.Add(holder, "Face", PrimitiveShape.Cylinder, Vector3.Zero, new(0.54f, 0.13f, 0.54f), Palette.Gold, DiscFacing);
         face.Material.EmissionColor = CoinGlow;
-        Mesh("Mark", holder, PrimitiveShape.Box, Palette.CoinShine, Vector3.Zero, new(0.1f, 0.3f, 0.16f));
-        Mesh("Glint", holder, PrimitiveShape.Sphere, Palette.CoinShine, new(-0.15f, 0.15f, 0f), new(0.07f, 0.07f, 0.15f));
+        Shapes.Add(holder, "Mark", PrimitiveShape.Box, Vector3.Zero, new(0.1f, 0.3f, 0.16f), Palette.CoinShine);
+        Shapes.Add(holder, "Glint", PrimitiveShape.Sphere, new(-0.15f, 0.15f, 0f), new(0.07f, 0.07f, 0.15f), Palette.CoinShine);
 
         var touch = root.AddComponent<SphereCollider>();
         touch.IsTrigger = true;
@@ -50,16 +49,16 @@ public static class EconomyTemplates
     {
         var root = new SceneObject("Gift", parent);
         var lid = Color.Lerp(Palette.GiftBox, Color.White, 0.18f);
-        Mesh("Box", root.Transform, PrimitiveShape.Box, Palette.GiftBox, new(0f, 0f, -0.25f), new(0.62f, 0.62f, 0.5f));
-        Mesh("Lid", root.Transform, PrimitiveShape.Box, lid, new(0f, 0f, -0.55f), new(0.7f, 0.7f, 0.14f));
-        Mesh("RibbonAlong", root.Transform, PrimitiveShape.Box, Palette.GiftRibbon, new(0f, 0f, -0.25f), new(0.14f, 0.64f, 0.5f));
-        Mesh("RibbonAcross", root.Transform, PrimitiveShape.Box, Palette.GiftRibbon, new(0f, 0f, -0.25f), new(0.64f, 0.14f, 0.5f));
-        Mesh("LidRibbonAlong", root.Transform, PrimitiveShape.Box, Palette.GiftRibbon, new(0f, 0f, -0.55f), new(0.15f, 0.72f, 0.16f));
-        Mesh("LidRibbonAcross", root.Transform, PrimitiveShape.Box, Palette.GiftRibbon, new(0f, 0f, -0.55f), new(0.72f, 0.15f, 0.16f));
+        Shapes.Add(root.Transform, "Box", PrimitiveShape.Box, new(0f, 0f, -0.25f), new(0.62f, 0.62f, 0.5f), Palette.GiftBox);
+        Shapes.Add(root.Transform, "Lid", PrimitiveShape.Box, new(0f, 0f, -0.55f), new(0.7f, 0.7f, 0.14f), lid);
+        Shapes.Add(root.Transform, "RibbonAlong", PrimitiveShape.Box, new(0f, 0f, -0.25f), new(0.14f, 0.64f, 0.5f), Palette.GiftRibbon);
+        Shapes.Add(root.Transform, "RibbonAcross", PrimitiveShape.Box, new(0f, 0f, -0.25f), new(0.64f, 0.14f, 0.5f), Palette.GiftRibbon);
+        Shapes.Add(root.Transform, "LidRibbonAlong", PrimitiveShape.Box, new(0f, 0f, -0.55f), new(0.15f, 0.72f, 0.16f), Palette.GiftRibbon);
+        Shapes.Add(root.Transform, "LidRibbonAcross", PrimitiveShape.Box, new(0f, 0f, -0.55f), new(0.72f, 0.15f, 0.16f), Palette.GiftRibbon);
         // Two loops leaning out from a knot on top.
-        Mesh("BowLeft", root.Transform, PrimitiveShape.Sphere, Palette.GiftRibbon, new(-0.13f, 0f, -0.72f), new(0.26f, 0.12f, 0.16f), new(0f, 28f, 0f));
-        Mesh("BowRight", root.Transform, PrimitiveShape.Sphere, Palette.GiftRibbon, new(0.13f, 0f, -0.72f), new(0.26f, 0.12f, 0.16f), new(0f, -28f, 0f));
-        Mesh("Knot", root.Transform, PrimitiveShape.Sphere, Palette.CoinRim, new(0f, 0f, -0.69f), new(0.13f));
+        Shapes.Add(root.Transform, "BowLeft", PrimitiveShape.Sphere, new(-0.13f, 0f, -0.72f), new(0.26f, 0.12f, 0.16f), Palette.GiftRibbon, new(0f, 28f, 0f));
+        Shapes.Add(root.Transform, "BowRight", PrimitiveShape.Sphere, new(0.13f, 0f, -0.72f), new(0.26f, 0.12f, 0.16f), Palette.GiftRibbon, new(0f, -28f, 0f));
+        Shapes.Add(root.Transform, "Knot", PrimitiveShape.Sphere, new(0f, 0f, -0.69f), new(0.13f), Palette.CoinRim);
 
         var touch = root.AddComponent<SphereCollider>();
         touch.IsTrigger = true;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GlimVolt.Engine;
-using static GlimVolt.PrimitiveParts;
 
 namespace GlimVolt;
 
@@ -14,43 +13,43 @@ internal static class EnemyModels
     /// <summary>A round red blob with big eyes, little feet and a tuft; returns the body renderer.</summary>
     public static MeshRenderer RedBlob(Transform holder)
     {
-        var body = Mesh("Body", holder, PrimitiveShape.Sphere, Palette.EnemyRed, new(0f, 0f, -0.046f), new(0.1f, 0.1f, 0.092f));
+        var body = Shapes.Add(holder, "Body", PrimitiveShape.Sphere, new(0f, 0f, -0.046f), new(0.1f, 0.1f, 0.092f), Palette.EnemyRed);
         var dark = Darker(Palette.EnemyRed);
-        Mesh("Tuft", holder, PrimitiveShape.Cone, dark, new(0f, 0.005f, -0.098f), new(0.026f, 0.03f, 0.026f), new(-90f, 0f, 0f));
+        Shapes.Add(holder, "Tuft", PrimitiveShape.Cone, new(0f, 0.005f, -0.098f), new(0.026f, 0.03f, 0.026f), dark, new(-90f, 0f, 0f));
         Eyes(holder, 0.022f, new(0f, -0.036f, -0.07f), 0.03f);
-        Mesh("FootL", holder, PrimitiveShape.Sphere, dark, new(-0.028f, -0.012f, -0.008f), new(0.034f, 0.044f, 0.02f));
-        Mesh("FootR", holder, PrimitiveShape.Sphere, dark, new(0.028f, -0.012f, -0.008f), new(0.034f, 0.044f, 0.02f));
+        Shapes.Add(holder, "FootL", PrimitiveShape.Sphere, new(-0.028f, -0.012f, -0.008f), new(0.034f, 0.044f, 0.02f), dark);
+        Shapes.Add(holder, "FootR", PrimitiveShape.Sphere, new(0.028f, -0.012f, -0.008f), new(0.034f, 0.044f, 0.02f), dark);
         return body;
     }
 
     /// <summary>A purple one-eyed monster with two cream horns and stubby arms; returns the body renderer.</summary>
     public static MeshRenderer HornedMonster(Transform holder)
     {
-        var body = Mesh("Body", holder, PrimitiveShape.Sphere, Palette.EnemyPurple, new(0f, 0f, -0.05f), new(0.096f, 0.09f, 0.1f));
+        var body = Shapes.Add(holder, "Body", PrimitiveShape.Sphere, new(0f, 0f, -0.05f), new(0.096f, 0.09f, 0.1f), Palette.EnemyPurple);
         var dark = Darker(Palette.EnemyPurple);
-        Mesh("HornL", holder, PrimitiveShape.Cone, Palette.Skin, new(-0.03f, 0f, -0.104f), new(0.022f, 0.05f, 0.022f), new(-90f, 25f, 0f));
-        Mesh("HornR", holder, PrimitiveShape.Cone, Palette.Skin, new(0.03f, 0f, -0.104f), new(0.022f, 0.05f, 0.022f), new(-90f, -25f, 0f));
-        Mesh("Eye", holder, PrimitiveShape.Sphere, Palette.TextLight, new(0f, -0.036f, -0.074f), new(0.042f));
-        Mesh("Pupil", holder, PrimitiveShape.Sphere, Palette.TextDark, new(0f, -0.055f, -0.079f), new(0.02f));
-        Mesh("ArmL", holder, PrimitiveShape.Sphere, dark, new(-0.052f, -0.01f, -0.04f), new(0.03f));
-        Mesh("ArmR", holder, PrimitiveShape.Sphere, dark, new(0.052f, -0.01f, -0.04f), new(0.03f));
-        Mesh("FootL", holder, PrimitiveShape.Sphere, dark, new(-0.026f, -0.01f, -0.006f), new(0.032f, 0.04f, 0.018f));
-        Mesh("FootR", holder, PrimitiveShape.Sphere, dark, new(0.026f, -0.01f, -0.006f), new(0.032f, 0.04f, 0.018f));
+        Shapes.Add(holder, "HornL", PrimitiveShape.Cone, new(-0.03f, 0f, -0.104f), new(0.022f, 0.05f, 0.022f), Palette.Skin, new(-90f, 25f, 0f));
+        Shapes.Add(holder, "HornR", PrimitiveShape.Cone, new(0.03f, 0f, -0.104f), new(0.022f, 0.05f, 0.022f), Palette.Skin, new(-90f, -25f, 0f));
+        Shapes.Add(holder, "Eye", PrimitiveShape.Sphere, new(0f, -0.036f, -0.074f), new(0.042f), Palette.TextLight);
+        Shapes.Add(holder, "Pupil", PrimitiveShape.Sphere, new(0f, -0.055f, -0.079f), new(0.02f), Palette.TextDark);
+        Shapes.Add(holder, "ArmL", PrimitiveShape.Sphere, new(-0.052f, -0.01f, -0.04f), new(0.03f), dark);
+        Shapes.Add(holder, "ArmR", PrimitiveShape.Sphere, new(0.052f, -0.01f, -0.04f), new(0.03f), dark);
+        Shapes.Add(holder, "FootL", PrimitiveShape.Sphere, new(-0.026f, -0.01f, -0.006f), new(0.032f, 0.04f, 0.018f), dark);
+        Shapes.Add(holder, "FootR", PrimitiveShape.Sphere, new(0.026f, -0.01f, -0.006f), new(0.032f, 0.04f, 0.018f), dark);
         return body;
     }
 
     /// <summary>A dark round bomb with a shine, a cap and a lit, sparking fuse; returns the body renderer.</summary>
     public static MeshRenderer Bomb(Transform holder)
     {
-        var body = Mesh("Body", holder, PrimitiveShape.Sphere, Palette.EnemyBomb, new(0f, 0f, -0.05f), new(0.1f));
-        var shine = Mesh("Shine", holder, PrimitiveShape.Sphere, Palette.TextLight, new(-0.026f, -0.028f, -0.082f), new(0.018f, 0.012f, 0.012f));
+        var body = Shapes.Add(holder, "Body", PrimitiveShape.Sphere, new(0f, 0f, -0.05f), new(0.1f), Palette.EnemyBomb);
+        var shine = Shapes.Add(holder, "Shine", PrimitiveShape.Sphere, new(-0.026f, -0.028f, -0.082f), new(0.018f, 0.012f, 0.012f), Palette.TextLight);
         shine.ReceiveLighting = false;
-        Mesh("Cap", holder, PrimitiveShape.Cylinder, Palette.Turret, new(0f, 0f, -0.1f), new(0.036f, 0.018f, 0.036f), new(-90f, 0f, 0f));
-        Mesh("Fuse", holder, PrimitiveShape.Cylinder, Palette.Skin, new(0f, 0.006f, -0.12f), new(0.008f, 0.03f, 0.008f), new(-70f, 0f, 0f));
-        var flame = Mesh("Flame", holder, PrimitiveShape.Sphere, Palette.Gold, new(0f, 0.012f, -0.137f), new(0.018f));
+        Shapes.Add(holder, "Cap", PrimitiveShape.Cylinder, new(0f, 0f, -0.1f), new(0.036f, 0.018f, 0.036f), Palette.Turret, new(-90f, 0f, 0f));
+        Shapes.Add(holder, "Fuse", PrimitiveShape.Cylinder, new(0f, 0.006f, -0.12f), new(0.008f, 0.03f, 0.008f), Palette.Skin, new(-70f, 0f, 0f));
+        var flame = Shapes.Add(holder, "Flame", PrimitiveShape.Sphere, new(0f, 0.012f, -0.137f), new(0.018f), Palette.Gold);
         flame.Material.EmissionColor = Palette.SnakeHead;
         flame.CastShadows = false;
-        var sparks = Node("Sparks", holder, new(0f, 0.012f, -0.137f)).SceneObject.AddComponent<ParticleEffect>();
+        var sparks = Shapes.Empty(holder, "Sparks", new(0f, 0.012f, -0.137f)).SceneObject.AddComponent<ParticleEffect>();
         sparks.Looping = true;
         sparks.PlayOnAwake = true;
         sparks.BurstCount = 0;
@@ -71,9 +70,8 @@ internal static class EnemyModels
         for (int side = -1; side <= 1; side += 2)
         {
             var at = centre + new Vector3(side * spread, 0f, 0f);
-            Mesh(side < 0 ? "EyeL" : "EyeR", holder, PrimitiveShape.Sphere, Palette.TextLight, at, new(size));
-            Mesh(side < 0 ? "PupilL" : "PupilR", holder, PrimitiveShape.Sphere, Palette.TextDark,
-                at + new Vector3(0f, -size * 0.42f, -size * 0.1f), new(size * 0.5f));
+            Shapes.Add(holder, side < 0 ? "EyeL" : "EyeR", PrimitiveShape.Sphere, at, new(size), Palette.TextLight);
+            Shapes.Add(holder, side < 0 ? "PupilL" : "PupilR", PrimitiveShape.Sphere, at + new Vector3(0f, -size * 0.42f, -size * 0.1f), new(size * 0.5f), Palette.TextDark);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GlimVolt.Engine;
-using static GlimVolt.PrimitiveParts;
 
 namespace GlimVolt;
 
@@ -44,8 +43,7 @@ public static class EnemyTemplates
     {
         var root = new SceneObject("Bomb", parent);
         var bomb = root.AddComponent<Bomb>();
-        bomb.ExplosionVFX = Burst("Explosion", root.Transform, new(0f, 0f, -0.5f), 70, Palette.Gold, Palette.EnemyRed.WithAlpha(0f),
-            size: 0.7f, minSpeed: 3f, maxSpeed: 7f, lifetime: 0.55f);
+        bomb.ExplosionVFX = Shapes.Burst(root.Transform, "Explosion", new(0f, 0f, -0.5f), 70, Palette.Gold, Palette.EnemyRed.WithAlpha(0f), size: 0.7f, minSpeed: 3f, maxSpeed: 7f, lifetime: 0.55f);
         return bomb;
     });
 
@@ -67,24 +65,21 @@ public static class EnemyTemplates
         enemy.animator = root.AddComponent<Animator>();
         enemy.animator.Controller = Animations;
 
-        enemy.Holder = Node("Holder", root.Transform, Vector3.Zero);
+        enemy.Holder = Shapes.Empty(root.Transform, "Holder", Vector3.Zero);
         enemy.enemyMesh = model(enemy.Holder);
         enemy.ValueText = ValueLabel(enemy.Holder);
         BuildHealthBar(enemy, barHeight);
 
-        enemy.HitVfx = Burst("HitSpark", root.Transform, new(0f, -0.45f, -0.5f), 10, Palette.TextLight, Palette.Gold.WithAlpha(0f),
-            size: 0.14f, minSpeed: 1.5f, maxSpeed: 3f, lifetime: 0.3f);
-        enemy.deathVfx = Burst("DeathBurst", root.Transform, new(0f, 0f, -0.5f), 26, burstColor, burstColor.WithAlpha(0f),
-            size: 0.26f, minSpeed: 2f, maxSpeed: 4.5f, lifetime: 0.6f);
+        enemy.HitVfx = Shapes.Burst(root.Transform, "HitSpark", new(0f, -0.45f, -0.5f), 10, Palette.TextLight, Palette.Gold.WithAlpha(0f), size: 0.14f, minSpeed: 1.5f, maxSpeed: 3f, lifetime: 0.3f);
+        enemy.deathVfx = Shapes.Burst(root.Transform, "DeathBurst", new(0f, 0f, -0.5f), 26, burstColor, burstColor.WithAlpha(0f), size: 0.26f, minSpeed: 2f, maxSpeed: 4.5f, lifetime: 0.6f);
         enemy.deathVfx.Gravity = new Vector3(0f, 0f, 6f);
-        enemy.defenseLineHitVfx = Burst("LineDust", root.Transform, new(0f, -0.4f, -0.3f), 16, Palette.DefenceWallTop,
-            Palette.DefenceWall.WithAlpha(0f), size: 0.3f, minSpeed: 1f, maxSpeed: 2.5f, lifetime: 0.5f);
+        enemy.defenseLineHitVfx = Shapes.Burst(root.Transform, "LineDust", new(0f, -0.4f, -0.3f), 16, Palette.DefenceWallTop, Palette.DefenceWall.WithAlpha(0f), size: 0.3f, minSpeed: 1f, maxSpeed: 2.5f, lifetime: 0.5f);
         return enemy;
     }
 
     private static WorldLabel ValueLabel(Transform holder)
     {
-        var label = Node("Value", holder, new(0f, -0.058f, -0.05f)).SceneObject.AddComponent<WorldLabel>();
+        var label = Shapes.Empty(holder, "Value", new(0f, -0.058f, -0.05f)).SceneObject.AddComponent<WorldLabel>();
         label.FontSize = 0.075f;
         label.Color = Palette.TextLight;
         label.OutlineColor = Palette.TextDark;
@@ -95,10 +90,10 @@ public static class EnemyTemplates
 
     private static void BuildHealthBar(Enemy enemy, float barHeight)
     {
-        var content = Node("HealthContent", enemy.Holder, new(0f, 0f, barHeight));
+        var content = Shapes.Empty(enemy.Holder, "HealthContent", new(0f, 0f, barHeight));
         content.LocalScale = new Vector3(HealthFrameScale);
         // Tilted back towards the viewer, who looks from −y and above.
-        var bar = Node("HealthBar", content, new(0f, 0f, -0.2f), new(-45f, 0f, 0f));
+        var bar = Shapes.Empty(content, "HealthBar", new(0f, 0f, -0.2f), new(-45f, 0f, 0f));
         bar.LocalScale = new Vector3(enemy.healthBarInitialScale);
         var health = bar.SceneObject.AddComponent<ProgressionBar2D>();
         health.backgroundSpriteRenderer = Sprite("Background", bar, BarSize + new Vector2(BarBorder), Palette.HealthBack, 0, 0f);
@@ -111,7 +106,7 @@ public static class EnemyTemplates
 
     private static SpriteRenderer Sprite(string name, Transform bar, Vector2 size, Color color, int order, float z)
     {
-        var sprite = Node(name, bar, new(0f, 0f, z)).SceneObject.AddComponent<SpriteRenderer>();
+        var sprite = Shapes.Empty(bar, name, new(0f, 0f, z)).SceneObject.AddComponent<SpriteRenderer>();
         sprite.Size = size;
         sprite.CornerRadius = size.Y * 0.5f;
         sprite.Color = color;

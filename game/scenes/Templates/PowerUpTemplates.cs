@@ -1,6 +1,5 @@
 using System.Numerics;
 using GlimVolt.Engine;
-using static GlimVolt.PrimitiveParts;
 
 namespace GlimVolt;
 
@@ -44,7 +43,7 @@ public static class PowerUpTemplates
         Glowing("Core", root.Transform, PrimitiveShape.Sphere, Palette.Gold, new(0f, 0.06f, -0.04f), new(0.42f));
         Glowing("Tail", root.Transform, PrimitiveShape.Cone, Palette.EnemyRed, new(0f, -0.52f, 0f), new(0.5f, 0.6f, 0.5f), new(180f, 0f, 0f));
 
-        var trail = Node("Trail", root.Transform, new(0f, -0.4f, 0f)).SceneObject.AddComponent<ParticleEffect>();
+        var trail = Shapes.Empty(root.Transform, "Trail", new(0f, -0.4f, 0f)).SceneObject.AddComponent<ParticleEffect>();
         trail.Looping = true;
         trail.PlayOnAwake = true;
         trail.BurstCount = 0;
@@ -67,10 +66,8 @@ public static class PowerUpTemplates
     {
         var root = new SceneObject("FireballExplosion", parent);
         var blast = root.AddComponent<RocketExplosion>();
-        blast.ExplosionVFX = Burst("Flames", root.Transform, Vector3.Zero, 45, Palette.Flame, Palette.EnemyRed.WithAlpha(0f),
-            size: 0.6f, minSpeed: 2.5f, maxSpeed: 5f, lifetime: 0.5f);
-        blast.ExplosionVFX2 = Burst("Sparks", root.Transform, new(0f, 0f, -0.2f), 20, Palette.Gold, Palette.TextLight.WithAlpha(0f),
-            size: 0.22f, minSpeed: 4f, maxSpeed: 7.5f, lifetime: 0.4f);
+        blast.ExplosionVFX = Shapes.Burst(root.Transform, "Flames", Vector3.Zero, 45, Palette.Flame, Palette.EnemyRed.WithAlpha(0f), size: 0.6f, minSpeed: 2.5f, maxSpeed: 5f, lifetime: 0.5f);
+        blast.ExplosionVFX2 = Shapes.Burst(root.Transform, "Sparks", new(0f, 0f, -0.2f), 20, Palette.Gold, Palette.TextLight.WithAlpha(0f), size: 0.22f, minSpeed: 4f, maxSpeed: 7.5f, lifetime: 0.4f);
         blast.ExplosionVFX2.Gravity = new Vector3(0f, 0f, 9f);
         return blast;
     });
@@ -80,7 +77,7 @@ public static class PowerUpTemplates
     {
         var root = new SceneObject("Lightning", parent);
         var bolt = root.AddComponent<LightningAttack>();
-        var line = Node("Bolt", root.Transform, Vector3.Zero);
+        var line = Shapes.Empty(root.Transform, "Bolt", Vector3.Zero);
         bolt.LightningVfx = line;
         for (int i = 0; i + 1 < BoltPoints.Length; i++)
         {
@@ -102,14 +99,14 @@ public static class PowerUpTemplates
     {
         var root = new SceneObject("InstantBomb", parent);
         var t = root.Transform;
-        Mesh("Body", t, PrimitiveShape.Sphere, Palette.EnemyBomb, Vector3.Zero, new(0.95f));
-        Mesh("Band", t, PrimitiveShape.Cylinder, Palette.Steel, Vector3.Zero, new(0.99f, 0.14f, 0.99f), new(-90f, 0f, 0f));
-        Mesh("Shine", t, PrimitiveShape.Sphere, Palette.TextLight.WithAlpha(0.7f), new(-0.2f, -0.22f, -0.26f), new(0.18f));
-        Mesh("Cap", t, PrimitiveShape.Cylinder, Palette.Turret, new(0f, 0f, -0.5f), new(0.3f, 0.14f, 0.3f), new(-90f, 0f, 0f));
-        Mesh("Fuse", t, PrimitiveShape.Cylinder, Palette.Wood, new(0.06f, 0f, -0.68f), new(0.07f, 0.3f, 0.07f), new(-90f, 0f, 15f));
+        Shapes.Add(t, "Body", PrimitiveShape.Sphere, Vector3.Zero, new(0.95f), Palette.EnemyBomb);
+        Shapes.Add(t, "Band", PrimitiveShape.Cylinder, Vector3.Zero, new(0.99f, 0.14f, 0.99f), Palette.Steel, new(-90f, 0f, 0f));
+        Shapes.Add(t, "Shine", PrimitiveShape.Sphere, new(-0.2f, -0.22f, -0.26f), new(0.18f), Palette.TextLight.WithAlpha(0.7f));
+        Shapes.Add(t, "Cap", PrimitiveShape.Cylinder, new(0f, 0f, -0.5f), new(0.3f, 0.14f, 0.3f), Palette.Turret, new(-90f, 0f, 0f));
+        Shapes.Add(t, "Fuse", PrimitiveShape.Cylinder, new(0.06f, 0f, -0.68f), new(0.07f, 0.3f, 0.07f), Palette.Wood, new(-90f, 0f, 15f));
         Glowing("Spark", t, PrimitiveShape.Sphere, Palette.Gold, new(0.1f, 0f, -0.86f), new(0.2f));
 
-        var sparks = Node("Sparks", t, new(0.1f, 0f, -0.86f)).SceneObject.AddComponent<ParticleEffect>();
+        var sparks = Shapes.Empty(t, "Sparks", new(0.1f, 0f, -0.86f)).SceneObject.AddComponent<ParticleEffect>();
         sparks.Looping = true;
         sparks.PlayOnAwake = true;
         sparks.BurstCount = 0;
@@ -130,9 +127,9 @@ public static class PowerUpTemplates
     {
         var root = new SceneObject("Meteor_Shower", parent);
         var shower = root.AddComponent<MeteorShower>();
-        shower.MeteorSpawnPos = Node("MeteorSpawnPos", root.Transform, MeteorStart);
+        shower.MeteorSpawnPos = Shapes.Empty(root.Transform, "MeteorSpawnPos", MeteorStart);
         for (int i = 0; i < MeteorTargets.Length; i++)
-            shower.AllTargetPos.Add(Node("Target" + i, root.Transform, new(MeteorTargets[i].X, MeteorTargets[i].Y, 0f)));
+            shower.AllTargetPos.Add(Shapes.Empty(root.Transform, "Target" + i, new(MeteorTargets[i].X, MeteorTargets[i].Y, 0f)));
         return shower;
     });
 
@@ -143,7 +140,7 @@ public static class PowerUpTemplates
         var spawner = root.AddComponent<RocketSpawner>();
         spawner.RocketPrefab = Fireball;
         spawner.RocketExplosionPrefab = FireballExplosion;
-        spawner.Holder = Node("Fireballs", root.Transform, Vector3.Zero);
+        spawner.Holder = Shapes.Empty(root.Transform, "Fireballs", Vector3.Zero);
         return spawner;
     }
 
@@ -151,7 +148,7 @@ public static class PowerUpTemplates
     private static MeshRenderer Glowing(string name, Transform parent, PrimitiveShape shape, Color color, Vector3 at, Vector3 scale,
         Vector3 euler = default)
     {
-        var mesh = Mesh(name, parent, shape, color, at, scale, euler);
+        var mesh = Shapes.Add(parent, name, shape, at, scale, color, euler);
         mesh.Material.EmissionColor = color.WithAlpha(1f);
         mesh.CastShadows = false;
         return mesh;

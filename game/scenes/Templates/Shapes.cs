@@ -6,24 +6,43 @@ namespace GlimVolt;
 /// <summary>Small helpers the templates build their looks with: coloured primitives under a parent.</summary>
 public static class Shapes
 {
-    /// <summary>A child object with a primitive mesh of <paramref name="shape"/>, sized by its scale.</summary>
-    public static MeshRenderer Add(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color color)
+    /// <summary>A child object with a primitive mesh of <paramref name="shape"/>, sized by its scale and turned by Euler degrees.</summary>
+    public static MeshRenderer Add(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color color,
+        Vector3 localEuler = default)
     {
-        var o = new SceneObject(parent.SceneObject.World, name, parent);
-        o.Transform.LocalPosition = localPosition;
-        o.Transform.LocalScale = scale;
-        var mesh = o.AddComponent<MeshRenderer>();
+        var part = Empty(parent, name, localPosition, localEuler);
+        part.LocalScale = scale;
+        var mesh = part.SceneObject.AddComponent<MeshRenderer>();
         mesh.Shape = shape;
         mesh.Color = color;
         return mesh;
     }
 
-    /// <summary>An empty child object (a marker or a holder).</summary>
-    public static Transform Empty(Transform parent, string name, Vector3 localPosition)
+    /// <summary>An empty child object (a marker or a holder), placed and turned in its parent.</summary>
+    public static Transform Empty(Transform parent, string name, Vector3 localPosition, Vector3 localEuler = default)
     {
-        var o = new SceneObject(parent.SceneObject.World, name, parent);
-        o.Transform.LocalPosition = localPosition;
-        return o.Transform;
+        var node = new SceneObject(parent.SceneObject.World, name, parent).Transform;
+        node.LocalPosition = localPosition;
+        if (localEuler != default) node.LocalRotation = MathUtil.Euler(localEuler);
+        return node;
+    }
+
+    /// <summary>A one-shot burst effect on a child object.</summary>
+    public static ParticleEffect Burst(Transform parent, string name, Vector3 localPosition, int count, Color start, Color end,
+        float size, float minSpeed, float maxSpeed, float lifetime)
+    {
+        var fx = Empty(parent, name, localPosition).SceneObject.AddComponent<ParticleEffect>();
+        fx.BurstCount = count;
+        fx.StartColor = start;
+        fx.EndColor = end;
+        fx.StartSize = size;
+        fx.EndSize = 0f;
+        fx.MinSpeed = minSpeed;
+        fx.MaxSpeed = maxSpeed;
+        fx.Lifetime = lifetime;
+        fx.Duration = lifetime;
+        fx.Shape = EmitterShape.Sphere;
+        return fx;
     }
 
     /// <summary>

@@ -19,9 +19,9 @@ public static class SnakeTemplates
     public static Template<SceneObject> FloorTile() => new("FloorTile", parent =>
     {
         var root = new SceneObject("FloorTile", parent);
-        var tile = Mesh("Tile", root.Transform, PrimitiveShape.Box, new Vector3(0f, 0f, 0.05f), new Vector3(0.94f, 0.94f, 0.1f), Palette.FloorTile);
+        var tile = Shapes.Add(root.Transform, "Tile", PrimitiveShape.Box, new Vector3(0f, 0f, 0.05f), new Vector3(0.94f, 0.94f, 0.1f), Palette.FloorTile);
         tile.CastShadows = false;
-        var inset = Mesh("Inset", root.Transform, PrimitiveShape.Plane, new Vector3(0f, 0f, -0.002f), new Vector3(0.78f, 0.78f, 1f), Palette.FloorTile);
+        var inset = Shapes.Add(root.Transform, "Inset", PrimitiveShape.Plane, new Vector3(0f, 0f, -0.002f), new Vector3(0.78f, 0.78f, 1f), Palette.FloorTile);
         inset.CastShadows = false;
         var tint = root.AddComponent<CheckerTint>();
         tint.Target = tile;
@@ -36,8 +36,8 @@ public static class SnakeTemplates
     public static Template<SceneObject> WallBlock() => new("WallBlock", parent =>
     {
         var root = new SceneObject("WallBlock", parent);
-        Mesh("Block", root.Transform, PrimitiveShape.Box, new Vector3(0f, 0f, -0.26f), new Vector3(0.98f, 0.98f, 0.64f), Palette.Wall);
-        Mesh("Top", root.Transform, PrimitiveShape.Box, new Vector3(0f, 0f, -0.6f), new Vector3(0.86f, 0.86f, 0.06f), Palette.WallTop);
+        Shapes.Add(root.Transform, "Block", PrimitiveShape.Box, new Vector3(0f, 0f, -0.26f), new Vector3(0.98f, 0.98f, 0.64f), Palette.Wall);
+        Shapes.Add(root.Transform, "Top", PrimitiveShape.Box, new Vector3(0f, 0f, -0.6f), new Vector3(0.86f, 0.86f, 0.06f), Palette.WallTop);
         root.AddComponent<Walkable>().Type = CollidableType.WALL;
         return root;
     });
@@ -85,9 +85,8 @@ public static class SnakeTemplates
         body.Transform.LocalPosition = new Vector3(0f, 0f, -BodyHeight * 0.5f - 0.02f);
         float length = isHead ? 0.9f : 0.82f;
         float width = isHead ? PartWidth : PartWidth - 0.04f;
-        Mesh("Shell", body.Transform, PrimitiveShape.Capsule, Vector3.Zero, new Vector3(width, length, BodyHeight), color);
-        Mesh("Belly", body.Transform, PrimitiveShape.Capsule, new Vector3(0f, 0f, 0.12f), new Vector3(width + 0.04f, length * 0.82f, BodyHeight * 0.5f),
-            Color.Lerp(color, Color.White, 0.3f));
+        Shapes.Add(body.Transform, "Shell", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(width, length, BodyHeight), color);
+        Shapes.Add(body.Transform, "Belly", PrimitiveShape.Capsule, new Vector3(0f, 0f, 0.12f), new Vector3(width + 0.04f, length * 0.82f, BodyHeight * 0.5f), Color.Lerp(color, Color.White, 0.3f));
         if (isHead) AddEyes(body.Transform);
 
         var tank = BuildTurret(root.Transform, out var spawnPoint);
@@ -131,11 +130,11 @@ public static class SnakeTemplates
     {
         var tank = new SceneObject("Tank", parent);
         tank.Transform.LocalPosition = new Vector3(0f, 0f, BodyTopZ);
-        var turretBase = Mesh("Base", tank.Transform, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.44f, 0.14f, 0.44f), Palette.Turret);
+        var turretBase = Shapes.Add(tank.Transform, "Base", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.44f, 0.14f, 0.44f), Palette.Turret);
         turretBase.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Mesh("Dome", tank.Transform, PrimitiveShape.Sphere, new Vector3(0f, 0f, -0.08f), new Vector3(0.32f, 0.32f, 0.26f), Palette.Turret);
-        Mesh("Barrel", tank.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.24f, -0.1f), new Vector3(0.12f, 0.42f, 0.12f), Palette.TurretBarrel);
-        Mesh("Muzzle", tank.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.43f, -0.1f), new Vector3(0.17f, 0.06f, 0.17f), Palette.TurretBarrel);
+        Shapes.Add(tank.Transform, "Dome", PrimitiveShape.Sphere, new Vector3(0f, 0f, -0.08f), new Vector3(0.32f, 0.32f, 0.26f), Palette.Turret);
+        Shapes.Add(tank.Transform, "Barrel", PrimitiveShape.Cylinder, new Vector3(0f, 0.24f, -0.1f), new Vector3(0.12f, 0.42f, 0.12f), Palette.TurretBarrel);
+        Shapes.Add(tank.Transform, "Muzzle", PrimitiveShape.Cylinder, new Vector3(0f, 0.43f, -0.1f), new Vector3(0.17f, 0.06f, 0.17f), Palette.TurretBarrel);
         var tip = new SceneObject("BulletSpawnPoint", tank.Transform);
         tip.Transform.LocalPosition = new Vector3(0f, 0.47f, -0.1f);
         spawnPoint = tip.Transform;
@@ -146,19 +145,8 @@ public static class SnakeTemplates
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            Mesh("Eye", body, PrimitiveShape.Sphere, new Vector3(side * 0.2f, 0.27f, -0.2f), new Vector3(0.22f, 0.22f, 0.22f), Palette.TextLight);
-            Mesh("Pupil", body, PrimitiveShape.Sphere, new Vector3(side * 0.2f, 0.35f, -0.25f), new Vector3(0.11f, 0.11f, 0.11f), Palette.TextDark);
+            Shapes.Add(body, "Eye", PrimitiveShape.Sphere, new Vector3(side * 0.2f, 0.27f, -0.2f), new Vector3(0.22f, 0.22f, 0.22f), Palette.TextLight);
+            Shapes.Add(body, "Pupil", PrimitiveShape.Sphere, new Vector3(side * 0.2f, 0.35f, -0.25f), new Vector3(0.11f, 0.11f, 0.11f), Palette.TextDark);
         }
-    }
-
-    private static MeshRenderer Mesh(string name, Transform parent, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color color)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = localPosition;
-        obj.Transform.LocalScale = scale;
-        var mesh = obj.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Color = color;
-        return mesh;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GlimVolt.Engine;
-using static GlimVolt.PrimitiveParts;
 
 namespace GlimVolt;
 
@@ -21,11 +20,11 @@ public static class WeaponTemplates
         var hitVolume = root.AddComponent<SphereCollider>();
         hitVolume.IsTrigger = true;
         hitVolume.Radius = 0.18f;
-        bullet.Arrow = Node("Arrow", root.Transform, Vector3.Zero);
-        Mesh("Shaft", bullet.Arrow, PrimitiveShape.Cylinder, Palette.Skin, new(0f, -0.05f, 0f), new(0.05f, 0.5f, 0.05f));
-        Mesh("Head", bullet.Arrow, PrimitiveShape.Cone, Palette.Arrow, new(0f, 0.26f, 0f), new(0.13f, 0.16f, 0.13f));
-        Mesh("FletchA", bullet.Arrow, PrimitiveShape.Box, Palette.SnakeHead, new(0f, -0.26f, 0f), new(0.16f, 0.12f, 0.02f));
-        Mesh("FletchB", bullet.Arrow, PrimitiveShape.Box, Palette.SnakeHead, new(0f, -0.26f, 0f), new(0.02f, 0.12f, 0.16f));
+        bullet.Arrow = Shapes.Empty(root.Transform, "Arrow", Vector3.Zero);
+        Shapes.Add(bullet.Arrow, "Shaft", PrimitiveShape.Cylinder, new(0f, -0.05f, 0f), new(0.05f, 0.5f, 0.05f), Palette.Skin);
+        Shapes.Add(bullet.Arrow, "Head", PrimitiveShape.Cone, new(0f, 0.26f, 0f), new(0.13f, 0.16f, 0.13f), Palette.Arrow);
+        Shapes.Add(bullet.Arrow, "FletchA", PrimitiveShape.Box, new(0f, -0.26f, 0f), new(0.16f, 0.12f, 0.02f), Palette.SnakeHead);
+        Shapes.Add(bullet.Arrow, "FletchB", PrimitiveShape.Box, new(0f, -0.26f, 0f), new(0.02f, 0.12f, 0.16f), Palette.SnakeHead);
         for (int i = 0; i < TrailColors.Length; i++) bullet.VFXs.Add(Trail(bullet.Arrow, i + 2, TrailColors[i]));
         return bullet;
     });
@@ -44,12 +43,11 @@ public static class WeaponTemplates
         trigger.Size = new Vector3(width, 0.6f, 2f);
         trigger.Center = new Vector3(0f, 0f, -0.5f);
 
-        line.Wall = Node("Wall", root.Transform, Vector3.Zero);
-        line.wallMeshRend = Mesh("WallBody", line.Wall, PrimitiveShape.Box, Palette.DefenceWall, new(0f, 0f, -0.32f), new(width, 0.45f, 0.64f));
-        Mesh("WallTop", line.Wall, PrimitiveShape.Box, Palette.DefenceWallTop, new(0f, 0f, -0.68f), new(width + 0.1f, 0.55f, 0.1f));
+        line.Wall = Shapes.Empty(root.Transform, "Wall", Vector3.Zero);
+        line.wallMeshRend = Shapes.Add(line.Wall, "WallBody", PrimitiveShape.Box, new(0f, 0f, -0.32f), new(width, 0.45f, 0.64f), Palette.DefenceWall);
+        Shapes.Add(line.Wall, "WallTop", PrimitiveShape.Box, new(0f, 0f, -0.68f), new(width + 0.1f, 0.55f, 0.1f), Palette.DefenceWallTop);
         for (int i = 0; i < (int)width; i++)
-            Mesh("Merlon" + i, line.Wall, PrimitiveShape.Box, Palette.DefenceWallTop,
-                new(-width / 2f + 0.5f + i, 0f, -0.8f), new(0.4f, 0.5f, 0.16f));
+            Shapes.Add(line.Wall, "Merlon" + i, PrimitiveShape.Box, new(-width / 2f + 0.5f + i, 0f, -0.8f), new(0.4f, 0.5f, 0.16f), Palette.DefenceWallTop);
 
         line.Cannon = BuildCannon(root.Transform, new Vector3(-width / 2f - 0.8f, -0.3f, 0f));
         line.archerTower = BuildArcherTower(root.Transform, new Vector3(width / 2f + 0.8f, -0.3f, 0f));
@@ -58,7 +56,7 @@ public static class WeaponTemplates
 
     private static SceneObject Trail(Transform arrow, int level, Color color)
     {
-        var fx = Node("Trail" + level, arrow, new(0f, -0.3f, 0f)).SceneObject.AddComponent<ParticleEffect>();
+        var fx = Shapes.Empty(arrow, "Trail" + level, new(0f, -0.3f, 0f)).SceneObject.AddComponent<ParticleEffect>();
         fx.Looping = true;
         fx.PlayOnAwake = true;
         fx.BurstCount = 0;
@@ -72,7 +70,7 @@ public static class WeaponTemplates
         fx.EndColor = color.WithAlpha(0f);
         fx.Direction = -Vector3.UnitY;
         fx.ConeAngle = 20f;
-        var glow = Mesh("Glow", fx.Transform, PrimitiveShape.Sphere, color, new(0f, 0.45f, 0f), new(0.14f, 0.3f, 0.14f));
+        var glow = Shapes.Add(fx.Transform, "Glow", PrimitiveShape.Sphere, new(0f, 0.45f, 0f), new(0.14f, 0.3f, 0.14f), color);
         glow.Material.EmissionColor = color;
         glow.CastShadows = false;
         fx.SceneObject.SetActive(false);
@@ -81,27 +79,27 @@ public static class WeaponTemplates
 
     private static Cannon BuildCannon(Transform parent, Vector3 at)
     {
-        var root = Node("Cannon", parent, at);
+        var root = Shapes.Empty(parent, "Cannon", at);
         var cannon = root.SceneObject.AddComponent<Cannon>();
-        Mesh("Base", root, PrimitiveShape.Cylinder, Palette.Turret, new(0f, 0f, -0.12f), new(0.9f, 0.24f, 0.9f), new(-90f, 0f, 0f));
-        cannon.Main = Node("Main", root, new(0f, 0f, -0.4f));
-        Mesh("Barrel", cannon.Main, PrimitiveShape.Cylinder, Palette.TurretBarrel, new(0f, 0.25f, -0.1f), new(0.36f, 0.8f, 0.36f));
-        Mesh("Muzzle", cannon.Main, PrimitiveShape.Cylinder, Palette.Gold, new(0f, 0.66f, -0.1f), new(0.44f, 0.1f, 0.44f));
-        Mesh("Breech", cannon.Main, PrimitiveShape.Sphere, Palette.TurretBarrel, new(0f, -0.12f, -0.1f), new(0.44f));
-        Mesh("WheelL", cannon.Main, PrimitiveShape.Cylinder, Palette.SnakeHead, new(-0.28f, 0f, 0f), new(0.34f, 0.1f, 0.34f), new(0f, 0f, 90f));
-        Mesh("WheelR", cannon.Main, PrimitiveShape.Cylinder, Palette.SnakeHead, new(0.28f, 0f, 0f), new(0.34f, 0.1f, 0.34f), new(0f, 0f, 90f));
-        cannon.ShootPos = Node("ShootPos", cannon.Main, new(0f, 0.75f, -0.1f));
+        Shapes.Add(root, "Base", PrimitiveShape.Cylinder, new(0f, 0f, -0.12f), new(0.9f, 0.24f, 0.9f), Palette.Turret, new(-90f, 0f, 0f));
+        cannon.Main = Shapes.Empty(root, "Main", new(0f, 0f, -0.4f));
+        Shapes.Add(cannon.Main, "Barrel", PrimitiveShape.Cylinder, new(0f, 0.25f, -0.1f), new(0.36f, 0.8f, 0.36f), Palette.TurretBarrel);
+        Shapes.Add(cannon.Main, "Muzzle", PrimitiveShape.Cylinder, new(0f, 0.66f, -0.1f), new(0.44f, 0.1f, 0.44f), Palette.Gold);
+        Shapes.Add(cannon.Main, "Breech", PrimitiveShape.Sphere, new(0f, -0.12f, -0.1f), new(0.44f), Palette.TurretBarrel);
+        Shapes.Add(cannon.Main, "WheelL", PrimitiveShape.Cylinder, new(-0.28f, 0f, 0f), new(0.34f, 0.1f, 0.34f), Palette.SnakeHead, new(0f, 0f, 90f));
+        Shapes.Add(cannon.Main, "WheelR", PrimitiveShape.Cylinder, new(0.28f, 0f, 0f), new(0.34f, 0.1f, 0.34f), Palette.SnakeHead, new(0f, 0f, 90f));
+        cannon.ShootPos = Shapes.Empty(cannon.Main, "ShootPos", new(0f, 0.75f, -0.1f));
         // The shot lands mid-field, well up the lanes.
-        cannon.TargetPos = Node("TargetPos", root, new(-at.X, 10f, 0f));
+        cannon.TargetPos = Shapes.Empty(root, "TargetPos", new(-at.X, 10f, 0f));
         return cannon;
     }
 
     private static SceneObject BuildArcherTower(Transform parent, Vector3 at)
     {
-        var tower = Node("ArcherTower", parent, at);
-        Mesh("Tower", tower, PrimitiveShape.Cylinder, Palette.DefenceWall, new(0f, 0f, -0.6f), new(0.9f, 1.2f, 0.9f), new(-90f, 0f, 0f));
-        Mesh("Deck", tower, PrimitiveShape.Cylinder, Palette.DefenceWallTop, new(0f, 0f, -1.25f), new(1.1f, 0.12f, 1.1f), new(-90f, 0f, 0f));
-        Mesh("Roof", tower, PrimitiveShape.Cone, Palette.Hero, new(0f, 0f, -1.7f), new(1.2f, 0.7f, 1.2f), new(-90f, 0f, 0f));
+        var tower = Shapes.Empty(parent, "ArcherTower", at);
+        Shapes.Add(tower, "Tower", PrimitiveShape.Cylinder, new(0f, 0f, -0.6f), new(0.9f, 1.2f, 0.9f), Palette.DefenceWall, new(-90f, 0f, 0f));
+        Shapes.Add(tower, "Deck", PrimitiveShape.Cylinder, new(0f, 0f, -1.25f), new(1.1f, 0.12f, 1.1f), Palette.DefenceWallTop, new(-90f, 0f, 0f));
+        Shapes.Add(tower, "Roof", PrimitiveShape.Cone, new(0f, 0f, -1.7f), new(1.2f, 0.7f, 1.2f), Palette.Hero, new(-90f, 0f, 0f));
         tower.SceneObject.SetActive(false);
         return tower.SceneObject;
     }
