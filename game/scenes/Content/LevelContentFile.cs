@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+using GlimVolt.Engine;
+
 namespace GlimVolt;
 
 /// <summary>
@@ -15,62 +17,54 @@ public static class LevelContentFile
 {
     public static LevelContent Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"{path}: cannot read the level ({e.Message})", e);
-        }
+        string text = ContentJson.ReadFile(path, "the level");
         return Parse(text, path);
     }
 
     public static LevelContent Parse(string json, string file)
     {
-        using var doc = Json.Open(json, file);
-        var root = Json.Object(doc.RootElement, file, "the level");
-        string name = Json.String(root, "name", file, "the level");
-        var stagesJson = Json.Array(root, "stages", file, "the level");
+        using var doc = ContentJson.Open(json, file);
+        var root = ContentJson.Object(doc.RootElement, file, "the level");
+        string name = ContentJson.String(root, "name", file, "the level");
+        var stagesJson = ContentJson.Array(root, "stages", file, "the level");
         if (stagesJson.GetArrayLength() == 0) throw new ContentException($"{file}: \"stages\" is empty; a level needs at least one stage");
         var stages = new List<StageContent>();
         int i = 0;
         foreach (var s in stagesJson.EnumerateArray()) stages.Add(ReadStage(s, file, $"stage {i++}"));
         var bosses = new List<BossContent>();
         i = 0;
-        foreach (var b in Json.Array(root, "bosses", file, "the level").EnumerateArray()) bosses.Add(ReadBoss(b, file, $"boss {i++}"));
+        foreach (var b in ContentJson.Array(root, "bosses", file, "the level").EnumerateArray()) bosses.Add(ReadBoss(b, file, $"boss {i++}"));
         return new LevelContent(name, stages, bosses);
     }
 
     private static StageContent ReadStage(JsonElement s, string file, string where)
     {
-        Json.Object(s, file, where);
-        int count = Json.Int(s, "enemyCount", file, where);
-        int min = Json.Int(s, "valueMin", file, where);
-        int max = Json.Int(s, "valueMax", file, where);
+        ContentJson.Object(s, file, where);
+        int count = ContentJson.Int(s, "enemyCount", file, where);
+        int min = ContentJson.Int(s, "valueMin", file, where);
+        int max = ContentJson.Int(s, "valueMax", file, where);
         // A wave with no enemy never ends: the wave-over check runs only when an enemy leaves the field.
         if (count < 1) throw new ContentException($"{file}: {where}: \"enemyCount\" must be at least 1, not {count}");
         if (min < 1 || max < min) throw new ContentException($"{file}: {where}: values need 1 <= valueMin <= valueMax, not {min}..{max}");
-        float delay = Json.Float(s, "spawnDelay", file, where);
+        float delay = ContentJson.Float(s, "spawnDelay", file, where);
         if (delay <= 0f) throw new ContentException($"{file}: {where}: \"spawnDelay\" must be positive");
-        int health = Json.Int(s, "defenceHealth", file, where);
+        int health = ContentJson.Int(s, "defenceHealth", file, where);
         if (health < 1) throw new ContentException($"{file}: {where}: \"defenceHealth\" must be at least 1");
         return new StageContent(
-            Json.String(s, "grid", file, where), count, min, max, delay,
-            Json.Float(s, "spawnDistance", file, where),
-            Json.Bool(s, "allowBombs", file, where),
-            Json.Bool(s, "gift", file, where),
+            ContentJson.String(s, "grid", file, where), count, min, max, delay,
+            ContentJson.Float(s, "spawnDistance", file, where),
+            ContentJson.Bool(s, "allowBombs", file, where),
+            ContentJson.Bool(s, "gift", file, where),
             health,
-            Json.Int(s, "coins", file, where));
+            ContentJson.Int(s, "coins", file, where));
     }
 
     private static BossContent ReadBoss(JsonElement b, string file, string where)
     {
-        Json.Object(b, file, where);
-        string kind = Json.String(b, "kind", file, where);
+        ContentJson.Object(b, file, where);
+        string kind = ContentJson.String(b, "kind", file, where);
         if (!Enum.TryParse<BossType>(kind, out var type) || !Enum.IsDefined(type))
             throw new ContentException($"{file}: {where}: unknown boss kind \"{kind}\"");
-        return new BossContent(type, Json.Int(b, "health", file, where));
+        return new BossContent(type, ContentJson.Int(b, "health", file, where));
     }
 }

@@ -1,5 +1,7 @@
 using LevelSystem;
 
+using GlimVolt.Engine;
+
 namespace GlimVolt;
 
 /// <summary>
@@ -22,30 +24,22 @@ public static class LevelListFile
 
     public static LevelList Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"{path}: cannot read the level list ({e.Message})", e);
-        }
-        using var doc = Json.Open(text, path);
-        var root = Json.Object(doc.RootElement, path, "the level list");
-        int restart = Json.Int(root, "restartLevel", path, "the level list");
+        string text = ContentJson.ReadFile(path, "the level list");
+        using var doc = ContentJson.Open(text, path);
+        var root = ContentJson.Object(doc.RootElement, path, "the level list");
+        int restart = ContentJson.Int(root, "restartLevel", path, "the level list");
         var entries = new List<Entry>();
         int i = 0;
-        foreach (var e in Json.Array(root, "levels", path, "the level list").EnumerateArray())
+        foreach (var e in ContentJson.Array(root, "levels", path, "the level list").EnumerateArray())
         {
             string where = $"level {i++}";
-            Json.Object(e, path, where);
+            ContentJson.Object(e, path, where);
             var info = new LevelInfo
             {
-                sceneName = Json.String(e, "sceneName", path, where),
-                levelIndex = Json.Int(e, "levelIndex", path, where),
+                sceneName = ContentJson.String(e, "sceneName", path, where),
+                levelIndex = ContentJson.Int(e, "levelIndex", path, where),
             };
-            entries.Add(new Entry(info, Json.String(e, "content", path, where)));
+            entries.Add(new Entry(info, ContentJson.String(e, "content", path, where)));
         }
         if (entries.Count == 0) throw new ContentException($"{path}: \"levels\" is empty");
         return new LevelList(restart, entries);

@@ -1,4 +1,4 @@
-namespace GlimVolt;
+namespace GlimVolt.Engine;
 
 /// <summary>An authored content file that cannot be used; the message names the file and the field.</summary>
 public sealed class ContentException : Exception
