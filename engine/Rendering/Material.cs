@@ -11,21 +11,21 @@ namespace GlimVolt.Engine;
 /// </summary>
 public sealed class Material : IColorTarget, IFillTarget
 {
-    private int[] _floatIds = Array.Empty<int>();
-    private float[] _floats = Array.Empty<float>();
-    private int _floatCount;
-    private int[] _colorIds = Array.Empty<int>();
-    private Color[] _colors = Array.Empty<Color>();
-    private int _colorCount;
-    private int[] _vectorIds = Array.Empty<int>();
-    private Vector4[] _vectors = Array.Empty<Vector4>();
-    private int _vectorCount;
+    private readonly PropertyTable<float> _floats;
+    private readonly PropertyTable<Color> _colors;
+    private readonly PropertyTable<Vector4> _vectors;
 
-    public Material(string name = "Material") => Name = name;
-
-    public Material(Color color, string name = "Material")
+    public Material(string name = "Material")
     {
         Name = name;
+        _floats = new();
+        _colors = new();
+        _vectors = new();
+    }
+
+    public Material(Color color, string name = "Material")
+        : this(name)
+    {
         Color = color;
     }
 
@@ -35,15 +35,9 @@ public sealed class Material : IColorTarget, IFillTarget
         Name = source.Name;
         Color = source.Color;
         EmissionColor = source.EmissionColor;
-        _floatIds = (int[])source._floatIds.Clone();
-        _floats = (float[])source._floats.Clone();
-        _floatCount = source._floatCount;
-        _colorIds = (int[])source._colorIds.Clone();
-        _colors = (Color[])source._colors.Clone();
-        _colorCount = source._colorCount;
-        _vectorIds = (int[])source._vectorIds.Clone();
-        _vectors = (Vector4[])source._vectors.Clone();
-        _vectorCount = source._vectorCount;
+        _floats = new(source._floats);
+        _colors = new(source._colors);
+        _vectors = new(source._vectors);
     }
 
     public string Name { get; set; }
@@ -62,33 +56,14 @@ public sealed class Material : IColorTarget, IFillTarget
 
     public void SetFloat(string name, float value) => SetFloat(ShaderProperties.ToId(name), value);
 
-    public void SetFloat(int id, float value)
-    {
-        int i = IndexOf(_floatIds, _floatCount, id);
-        if (i < 0)
-        {
-            i = _floatCount++;
-            Grow(ref _floatIds, ref _floats, _floatCount);
-            _floatIds[i] = id;
-        }
-        _floats[i] = value;
-    }
+    public void SetFloat(int id, float value) => _floats.Set(id, value);
 
     /// <summary>The float property's value, or 0 when it was never set.</summary>
     public float GetFloat(string name) => GetFloat(ShaderProperties.ToId(name));
 
-    public float GetFloat(int id)
-    {
-        int i = IndexOf(_floatIds, _floatCount, id);
-        return i < 0 ? 0f : _floats[i];
-    }
+    public float GetFloat(int id) => _floats.TryGet(id, out float v) ? v : 0f;
 
-    public bool TryGetFloat(int id, out float value)
-    {
-        int i = IndexOf(_floatIds, _floatCount, id);
-        value = i < 0 ? 0f : _floats[i];
-        return i >= 0;
-    }
+    public bool TryGetFloat(int id, out float value) => _floats.TryGet(id, out value);
 
     public void SetInt(string name, int value) => SetFloat(name, value);
 
@@ -101,26 +76,12 @@ public sealed class Material : IColorTarget, IFillTarget
 
     public void SetVector(string name, Vector4 value) => SetVector(ShaderProperties.ToId(name), value);
 
-    public void SetVector(int id, Vector4 value)
-    {
-        int i = IndexOf(_vectorIds, _vectorCount, id);
-        if (i < 0)
-        {
-            i = _vectorCount++;
-            Grow(ref _vectorIds, ref _vectors, _vectorCount);
-            _vectorIds[i] = id;
-        }
-        _vectors[i] = value;
-    }
+    public void SetVector(int id, Vector4 value) => _vectors.Set(id, value);
 
     /// <summary>The vector property's value, or zero when it was never set.</summary>
     public Vector4 GetVector(string name) => GetVector(ShaderProperties.ToId(name));
 
-    public Vector4 GetVector(int id)
-    {
-        int i = IndexOf(_vectorIds, _vectorCount, id);
-        return i < 0 ? Vector4.Zero : _vectors[i];
-    }
+    public Vector4 GetVector(int id) => _vectors.TryGet(id, out var v) ? v : Vector4.Zero;
 
     public void SetColor(string name, Color value) => SetColor(ShaderProperties.ToId(name), value);
 
@@ -128,14 +89,7 @@ public sealed class Material : IColorTarget, IFillTarget
     {
         if (id == ShaderProperties.Color) { Color = value; return; }
         if (id == ShaderProperties.Emission || id == ShaderProperties.EmissionColor) { EmissionColor = value; return; }
-        int i = IndexOf(_colorIds, _colorCount, id);
-        if (i < 0)
-        {
-            i = _colorCount++;
-            Grow(ref _colorIds, ref _colors, _colorCount);
-            _colorIds[i] = id;
-        }
-        _colors[i] = value;
+        _colors.Set(id, value);
     }
 
     /// <summary>The colour property's value, or clear black when it was never set.</summary>
@@ -145,8 +99,7 @@ public sealed class Material : IColorTarget, IFillTarget
     {
         if (id == ShaderProperties.Color) return Color;
         if (id == ShaderProperties.Emission || id == ShaderProperties.EmissionColor) return EmissionColor;
-        int i = IndexOf(_colorIds, _colorCount, id);
-        return i < 0 ? Color.Clear : _colors[i];
+        return _colors.TryGet(id, out var c) ? c : Color.Clear;
     }
 
     /// <summary>Whether the property has a value (the base and emission colours always do).</summary>
@@ -154,23 +107,7 @@ public sealed class Material : IColorTarget, IFillTarget
 
     public bool HasProperty(int id) =>
         id == ShaderProperties.Color || id == ShaderProperties.Emission || id == ShaderProperties.EmissionColor
-        || IndexOf(_floatIds, _floatCount, id) >= 0 || IndexOf(_colorIds, _colorCount, id) >= 0
-        || IndexOf(_vectorIds, _vectorCount, id) >= 0;
+        || _floats.Contains(id) || _colors.Contains(id) || _vectors.Contains(id);
 
     public override string ToString() => Name;
-
-    private static int IndexOf(int[] ids, int count, int id)
-    {
-        for (int i = 0; i < count; i++)
-            if (ids[i] == id) return i;
-        return -1;
-    }
-
-    private static void Grow<T>(ref int[] ids, ref T[] values, int needed)
-    {
-        if (ids.Length >= needed) return;
-        int size = Math.Max(4, ids.Length * 2);
-        Array.Resize(ref ids, size);
-        Array.Resize(ref values, size);
-    }
 }
