@@ -106,18 +106,7 @@ public static class PowerUpTemplates
         Shapes.Add(t, "Fuse", PrimitiveShape.Cylinder, new(0.06f, 0f, -0.68f), new(0.07f, 0.3f, 0.07f), Palette.Wood, new(-90f, 0f, 15f));
         Glowing("Spark", t, PrimitiveShape.Sphere, Palette.Gold, new(0.1f, 0f, -0.86f), new(0.2f));
 
-        var sparks = Shapes.Empty(t, "Sparks", new(0.1f, 0f, -0.86f)).SceneObject.AddComponent<ParticleEffect>();
-        sparks.Looping = true;
-        sparks.PlayOnAwake = true;
-        sparks.BurstCount = 0;
-        sparks.EmissionRate = 30f;
-        sparks.Lifetime = 0.25f;
-        sparks.StartSize = 0.1f;
-        sparks.MinSpeed = 1f;
-        sparks.MaxSpeed = 2.5f;
-        sparks.StartColor = Palette.Gold;
-        sparks.EndColor = Palette.Flame.WithAlpha(0f);
-        sparks.ConeAngle = 60f;
+        Shapes.Sparks(t, "Sparks", new(0.1f, 0f, -0.86f), 30f, 0.25f, 0.1f, 1f, 2.5f, Palette.Gold, Palette.Flame.WithAlpha(0f));
         root.SetActive(false);
         return t;
     });

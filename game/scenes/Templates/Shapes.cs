@@ -45,6 +45,25 @@ public static class Shapes
         return fx;
     }
 
+    /// <summary>A looping stream of sparks that starts by itself (a lit fuse, a trail), spraying within 60 degrees.</summary>
+    public static ParticleEffect Sparks(Transform parent, string name, Vector3 localPosition, float rate, float lifetime, float size,
+        float minSpeed, float maxSpeed, Color start, Color end)
+    {
+        var fx = Empty(parent, name, localPosition).SceneObject.AddComponent<ParticleEffect>();
+        fx.Looping = true;
+        fx.PlayOnAwake = true;
+        fx.BurstCount = 0;
+        fx.EmissionRate = rate;
+        fx.Lifetime = lifetime;
+        fx.StartSize = size;
+        fx.MinSpeed = minSpeed;
+        fx.MaxSpeed = maxSpeed;
+        fx.StartColor = start;
+        fx.EndColor = end;
+        fx.ConeAngle = 60f;
+        return fx;
+    }
+
     /// <summary>
     /// Stands a model built "y-up" on the floor: its +Y points up off the floor (-z) and its +Z up the
     /// field (+y). Characters are built in such a frame, so their yaw turns are rotations about local Y.
