@@ -13,8 +13,6 @@ namespace GlimVolt;
 /// </summary>
 public class Coin : Component, ITriggerListener
 {
-    public const string CollectorTag = "Player";
-
     // The flight is a fixed step per frame, not scaled by frame time.
     private const float FlightStepPerFrame = 0.2f;
     private const float FlightZ = -0.5f;
@@ -55,7 +53,7 @@ public class Coin : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (isCollected || !other.CompareTag(CollectorTag)) return;
+        if (isCollected || !other.CompareTag(Tags.Player)) return;
         isCollected = true;
         isMoving = true;
         target = other.Transform;

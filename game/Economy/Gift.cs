@@ -10,7 +10,7 @@ public class Gift : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (isGiftTrigger || !other.CompareTag(Coin.CollectorTag)) return;
+        if (isGiftTrigger || !other.CompareTag(Tags.Player)) return;
         isGiftTrigger = true;
         var battle = SceneInstances.GameManager;
         if (battle != null && !Component.IsNullOrDestroyed(battle.GiftManager)) battle.GiftManager.OnGettingGift();

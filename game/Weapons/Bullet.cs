@@ -76,13 +76,13 @@ public class Bullet : Component, ITriggerListener
     {
         if (isDestroyed) return;
         var tag = other.SceneObject.Tag;
-        if (tag == "Enemy" || tag == "Boss")
+        if (tag == Tags.Enemy || tag == Tags.Boss)
         {
             other.GetComponentInParent<Enemy>()?.DecrementValue(Damage, Transform.Position);
             DestroySelf();
             SceneInstances.Vibration?.PlayHapticLight();
         }
-        else if (tag == "Obstacle")
+        else if (tag == Tags.Obstacle)
         {
             isDestroyed = true;
             DestroySelf();

@@ -49,7 +49,7 @@ internal static class BossFrame
         boss.animator.Controller = controller;
 
         var body = Shapes.Empty(root.Transform, "Body", Vector3.Zero);
-        body.SceneObject.Tag = "Enemy";
+        body.SceneObject.Tag = Tags.Enemy;
         boss.boxCollider = body.SceneObject.AddComponent<BoxCollider>();
         boss.boxCollider.IsTrigger = true;
         boss.boxCollider.Size = new Vector3(width, width * 0.7f, height);

@@ -73,7 +73,7 @@ public static class EconomyTemplates
     /// </summary>
     public static SphereCollider AddCollector(Transform owner, float radius, float height)
     {
-        var collector = new SceneObject("Collector", owner) { Tag = Coin.CollectorTag };
+        var collector = new SceneObject("Collector", owner) { Tag = Tags.Player };
         collector.Transform.Position = owner.Position + new Vector3(0f, 0f, -height);
         var volume = collector.AddComponent<SphereCollider>();
         volume.Radius = radius;

@@ -23,7 +23,7 @@ public static class HazardTemplates
     {
         var root = new SceneObject("Bolder", parent);
         root.Transform.LocalScale = Vector3.Zero;
-        var rock = new SceneObject("Rock", root.Transform) { Tag = "Bolder" };
+        var rock = new SceneObject("Rock", root.Transform) { Tag = Tags.Bolder };
         var bolder = rock.AddComponent<Bolder>();
         bolder.life = BossTemplates.BolderLife;
         bolder.collider = rock.AddComponent<SphereCollider>();

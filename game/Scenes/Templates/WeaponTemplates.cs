@@ -15,7 +15,7 @@ public static class WeaponTemplates
     /// <summary>An arrow pointing along its local +y, with a trigger sphere tagged "Bullet".</summary>
     public static readonly Template<Bullet> Arrow = new("Bullet", parent =>
     {
-        var root = new SceneObject("Bullet", parent) { Tag = "Bullet" };
+        var root = new SceneObject("Bullet", parent) { Tag = Tags.Bullet };
         var bullet = root.AddComponent<Bullet>();
         var hitVolume = root.AddComponent<SphereCollider>();
         hitVolume.IsTrigger = true;
