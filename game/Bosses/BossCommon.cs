@@ -92,6 +92,6 @@ internal static class BossCommon
     public static void JoinField(Enemy enemy)
     {
         var spawner = SceneInstances.GameManager?.Enemy_Spawner;
-        if (spawner != null && !spawner.ActiveEnemies.Contains(enemy)) spawner.ActiveEnemies.Add(enemy);
+        spawner?.ActiveEnemies.Add(enemy);
     }
 }
