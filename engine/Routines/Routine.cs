@@ -34,7 +34,7 @@ internal sealed class Routine
     public bool IsEmpty => _stack.Count == 0;
 
     /// <summary>Whether the routine still runs: not ended, owner alive and in the active hierarchy.</summary>
-    public bool OwnerRunning => Owner.IsAlive && Owner.SceneObject.ActiveInHierarchy;
+    public bool OwnerRunning => Owner.IsAlive() && Owner.SceneObject.ActiveInHierarchy;
 
     public void Begin(Component owner, IEnumerator body)
     {

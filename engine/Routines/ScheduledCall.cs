@@ -20,7 +20,7 @@ internal sealed class ScheduledCall
 
     public bool Live { get; private set; }
 
-    public bool Pending => Live && Owner.IsAlive;
+    public bool Pending => Live && Owner.IsAlive();
 
     public bool Matches(Component owner, Action method) => Pending && ReferenceEquals(Owner, owner) && Method.Equals(method);
 

@@ -56,7 +56,7 @@ public sealed class UiKeyboardNavigator : IInputSystem
     /// <summary>Whether a press of the pointer at the button's centre would reach it now.</summary>
     public bool IsReachable(UiButton? button)
     {
-        if (button == null || !button.IsAlive || !button.IsInteractable) return false;
+        if (!button.IsAlive() || !button.IsInteractable) return false;
         var rect = button.GetComponent<RectTransform>();
         if (rect == null) return false;
         var r = rect.ScreenRect;

@@ -294,7 +294,7 @@ public class GV_GameManager : Component
         OnLevelFailedEvent.Raise();
         UI_Manager?.LevelFailAction();
         SetInput(false);
-        Player?.animator?.SetBool("IsDefeat", true);
+        Player?.animator?.SetBool(AnimParams.IsDefeat, true);
         ResetAll();
         StudioHelper.LevelProgression(false, BattleIndex, LevelText());
     }

@@ -311,7 +311,7 @@ public class UIManager : Component
 
     private Vector3 ToScreen(Vector3 worldPoint)
     {
-        if (Cam != null && Cam.IsAlive) return Cam.WorldToScreenPoint(worldPoint, World.Service<InputSystem>().ScreenSize);
+        if (Cam.IsAlive()) return Cam.WorldToScreenPoint(worldPoint, World.Service<InputSystem>().ScreenSize);
         return World.Service<ScreenProjection>().WorldToScreenPoint(worldPoint);
     }
 
@@ -325,7 +325,7 @@ public class UIManager : Component
     private void OnContinuePressed()
     {
         var manager = GV_GameManager.instance;
-        if (manager != null && manager.IsAlive) manager.ReloadGame();
+        if (manager.IsAlive()) manager.ReloadGame();
         else Log.Warning("UIManager: continue pressed with no game manager");
     }
 }
