@@ -93,7 +93,7 @@ public sealed class UiKeyboardNavigator : IInputSystem
     private void TakePending()
     {
         if (_pending == null) return;
-        if (!_pending.IsAlive) _pending = null;
+        if (!_pending.IsAlive()) _pending = null;
         else if (IsReachable(_pending))
         {
             Focused = _pending;

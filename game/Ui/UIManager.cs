@@ -236,7 +236,7 @@ public class UIManager : Component
     private void OnRetryPressed()
     {
         var manager = GV_GameManager.instance;
-        if (manager != null && manager.IsAlive) manager.RetryLevel();
+        if (manager.IsAlive()) manager.RetryLevel();
         else Log.Warning("UIManager: retry pressed with no game manager");
     }
 
