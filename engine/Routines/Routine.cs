@@ -7,7 +7,7 @@ namespace GlimVolt.Engine;
 /// top of its parent) and what it waits for. Instances are reused; <see cref="Version"/> grows each
 /// time one ends so that handles to an earlier run find it gone.
 /// </summary>
-internal sealed class Routine
+internal sealed class Routine : IVersioned
 {
     private readonly List<IEnumerator> _stack = new(2);
 

@@ -4,7 +4,7 @@ namespace GlimVolt.Engine;
 /// One pending call of a <see cref="CallScheduler"/>. Instances are reused; <see cref="Version"/>
 /// grows each time one is cancelled or done so that handles to an earlier use find it gone.
 /// </summary>
-internal sealed class ScheduledCall
+internal sealed class ScheduledCall : IVersioned
 {
     public Component Owner { get; private set; } = null!;
 
