@@ -50,7 +50,7 @@ internal static class BossFrame
 
         var body = Shapes.Empty(root.Transform, "Body", Vector3.Zero);
         body.SceneObject.Tag = Tags.Enemy;
-        boss.boxCollider = body.SceneObject.AddComponent<BoxCollider>();
+        boss.boxCollider = CollisionLayers.Put(body.SceneObject.AddComponent<BoxCollider>(), CollisionLayers.Enemy);
         boss.boxCollider.IsTrigger = true;
         boss.boxCollider.Size = new Vector3(width, width * 0.7f, height);
         boss.boxCollider.Center = new Vector3(0f, 0f, -height * 0.5f);

@@ -99,7 +99,7 @@ public static class CastleTemplates
         var gate = root.SceneObject.AddComponent<CastleGate>();
         var area = new SceneObject("Castle grounds", root);
         area.Transform.LocalPosition = GroundsCentre;
-        var volume = area.AddComponent<BoxCollider>();
+        var volume = CollisionLayers.Put(area.AddComponent<BoxCollider>(), CollisionLayers.Grounds);
         volume.IsTrigger = true;
         volume.Size = GroundsSize;
         gate.grounds = area.AddComponent<TriggerArea>();

@@ -58,7 +58,7 @@ public static class EnemyTemplates
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = WalkSpeed;
         agent.Acceleration = WalkAcceleration;
-        enemy.boxCollider = root.AddComponent<BoxCollider>();
+        enemy.boxCollider = CollisionLayers.Put(root.AddComponent<BoxCollider>(), CollisionLayers.Enemy);
         enemy.boxCollider.IsTrigger = true;
         enemy.boxCollider.Size = new Vector3(0.8f, 0.8f, 1.1f);
         enemy.boxCollider.Center = new Vector3(0f, 0f, -0.55f);

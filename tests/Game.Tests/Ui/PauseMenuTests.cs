@@ -130,7 +130,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void Losing_the_focus_over_an_offer_leaves_the_offer_as_it_is()
+    public void Losing_the_focus_where_the_menu_cannot_open_opens_nothing()
     {
         using var f = new MenuFixture(inBattle: true);
         f.Upgrades.SetSettingsOff();
