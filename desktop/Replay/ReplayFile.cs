@@ -54,7 +54,7 @@ public static class ReplayFile
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var stream = FileEntry.OpenRead(path, 1 << 16);
             if (stream.Length > MaxFileBytes)
                 throw new ReplayException($"{path}: the replay holds {stream.Length:N0} bytes, more than the {MaxFileBytes:N0} a replay may");
             return Parse(stream, path);
