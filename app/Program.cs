@@ -1,3 +1,4 @@
+using GlimVolt;
 using GlimVolt.App;
 using GlimVolt.Engine;
 
@@ -10,6 +11,11 @@ if (!CommandLineParser.TryParse(args, out var options, out string error))
 if (options.Help)
 {
     Console.WriteLine(CommandLineParser.Usage);
+    return ExitCodes.Done;
+}
+if (options.Version)
+{
+    Console.WriteLine($"GlimVolt {GameVersion.Text}");
     return ExitCodes.Done;
 }
 

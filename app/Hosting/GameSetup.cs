@@ -1,4 +1,3 @@
-using System.Reflection;
 using GlimVolt.Engine;
 using LevelSystem;
 
@@ -12,8 +11,7 @@ namespace GlimVolt.App;
 internal static class GameSetup
 {
     /// <summary>The build of the game, written into replays so a replay from another build can say so.</summary>
-    public static string Build { get; } =
-        typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    public static string Build => GameVersion.Text;
 
     /// <summary>Reads what the run needs; on a fault prints one line and gives the exit code in <paramref name="exitCode"/>.</summary>
     public static RunStart? Prepare(CommandLineOptions options, out int exitCode)
