@@ -18,6 +18,12 @@ internal static class GameSetup
     {
         exitCode = ExitCodes.Done;
         GameContent content;
+        if (!Directory.Exists(ContentFolder.Path))
+        {
+            Console.Error.WriteLine($"GlimVolt: the game's content folder {ContentFolder.Path} is missing: keep the content folder that came with the game beside the program.");
+            exitCode = ExitCodes.BadContent;
+            return null;
+        }
         try
         {
             content = GameContent.Load(ContentFolder.Path);
