@@ -1,5 +1,4 @@
 using System.Numerics;
-using GlimVolt.App;
 using Raylib_cs;
 
 namespace GlimVolt.Bench;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using GlimVolt.App;
 using GlimVolt.Engine;
 
 namespace GlimVolt.Bench;

@@ -1,4 +1,3 @@
-using GlimVolt.App;
 using GlimVolt.Engine;
 
 namespace GlimVolt.Bench;

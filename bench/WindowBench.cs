@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using GlimVolt.App;
 using GlimVolt.Engine;
 
 namespace GlimVolt.Bench;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using GlimVolt.App;
 
 namespace GlimVolt.Bench;
 

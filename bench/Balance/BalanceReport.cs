@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using GlimVolt.App;
 
 namespace GlimVolt.Bench;
 

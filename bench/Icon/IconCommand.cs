@@ -3,13 +3,13 @@ namespace GlimVolt.Bench;
 /// <summary>
 /// <c>bench icon --out DIR</c>: draws the game's icon (<see cref="IconArt"/>) and writes the files a release
 /// carries: glimvolt.png (256 pixels: the window's icon and the Linux desktop's), glimvolt.ico (Windows, 16 to
-/// 256) and glimvolt.icns (macOS, 16 to 1024). The game keeps its copies in app/Assets/icon.
+/// 256) and glimvolt.icns (macOS, 16 to 1024). The game keeps its copies in desktop/Assets/icon.
 /// </summary>
 public static class IconCommand
 {
     public const string Command = "icon";
 
-    public const string Usage = "usage: bench icon --out DIR   (writes glimvolt.png, glimvolt.ico and glimvolt.icns; the game's are in app/Assets/icon)";
+    public const string Usage = "usage: bench icon --out DIR   (writes glimvolt.png, glimvolt.ico and glimvolt.icns; the game's are in desktop/Assets/icon)";
 
     private static readonly (string Type, int Size)[] MacSizes =
         [("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic10", 1024)];

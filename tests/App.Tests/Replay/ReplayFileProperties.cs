@@ -27,7 +27,7 @@ public sealed class ReplayFileProperties : IDisposable
         byte[] good = Recorded(ReplayFileTests.SomeFrames());
         Mutations.Of(good, maxEdits: 4).Sample(bytes =>
         {
-            GlimVolt.App.Replay replay;
+            GlimVolt.Desktop.Replay replay;
             try
             {
                 replay = ReplayFile.Parse(new MemoryStream(bytes), Name);

@@ -1,4 +1,0 @@
-namespace GlimVolt.App;
-
-/// <summary>Levels of the three permanent upgrades.</summary>
-public readonly record struct Upgrades(int Cannon, int Archer, int Miner);

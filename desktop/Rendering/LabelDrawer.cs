@@ -1,0 +1,189 @@
+using System.Numerics;
+using GlimVolt.Engine;
+using Raylib_cs;
+
+namespace GlimVolt.Desktop;
+
+/// <summary>
+/// Draws <see cref="WorldLabel"/>s: the text is laid out in the font's 2D frame and carried into the world by
+/// a matrix built from the label's position and the camera's (or the label's own) right and up. Labels drawn
+/// on top (the numbers on enemies) come last with the depth test off, so nothing in front hides them; they
+/// are never smaller on screen than their minimum height, and those that keep apart are nudged off each
+/// other on screen (easing to their places, so a crowd does not flicker).
+/// </summary>
+internal sealed class LabelDrawer
+{
+    private const float Settle = 0.35f;
+
+    private readonly TextPainter _painter;
+    private WorldLabel[] _onTop = new WorldLabel[32];
+    private Vector2[] _centres = new Vector2[32];
+    private Vector2[] _halves = new Vector2[32];
+    private float[] _pixels = new float[32];
+    private float[] _unitsPerPixel = new float[32];
+
+    public LabelDrawer(TextPainter painter) => _painter = painter;
+
+    public void Draw(RendererList<WorldLabel> labels, Engine.Transform camera)
+    {
+        var camRight = camera.Right;
+        var camUp = camera.Up;
+        int onTop = 0;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f || label.VisibleCharacters == 0) continue;
+            if (label.DrawOnTop)
+            {
+                Keep(ref onTop, label);
+                continue;
+            }
+            var t = label.Transform;
+            var right = label.FaceCamera ? camRight : t.Right;
+            var up = label.FaceCamera ? camUp : t.Up;
+            DrawOne(label, State(label), WorldSize(label), Vector3.Zero, right, up);
+        }
+        if (onTop > 0) DrawOnTop(onTop, camera, camRight, camUp);
+    }
+
+    private void Keep(ref int count, WorldLabel label)
+    {
+        if (count == _onTop.Length)
+        {
+            int size = count * 2;
+            Array.Resize(ref _onTop, size);
+            Array.Resize(ref _centres, size);
+            Array.Resize(ref _halves, size);
+            Array.Resize(ref _pixels, size);
+            Array.Resize(ref _unitsPerPixel, size);
+        }
+        _onTop[count++] = label;
+    }
+
+    /// <summary>Places the on-top labels on screen (at least their minimum height, spaced), then draws them over everything.</summary>
+    private void DrawOnTop(int count, Engine.Transform camera, Vector3 camRight, Vector3 camUp)
+    {
+        var view = camera.SceneObject.GetComponent<Engine.Camera>();
+        if (view == null) return;
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        float tanHalf = MathF.Tan(view.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        int placed = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var label = _onTop[i];
+            var p = view.WorldToScreenPoint(label.Transform.Position, screen);
+            if (p.Z <= view.NearClipPlane || screen.Y <= 0f) continue;
+            float unitsPerPixel = p.Z * 2f * tanHalf / screen.Y;
+            float pixels = OnScreenHeight(WorldSize(label) / unitsPerPixel, label.MinScreenHeight * screen.Y);
+            if (pixels <= 0.5f) continue;
+            var text = State(label);
+            var block = _painter.Measure(text.Text, pixels);
+            _onTop[placed] = label;
+            _centres[placed] = new Vector2(p.X, p.Y);
+            _halves[placed] = block * 0.5f;
+            _pixels[placed] = pixels;
+            _unitsPerPixel[placed] = unitsPerPixel;
+            placed++;
+        }
+        SpaceOut(placed);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        for (int i = 0; i < placed; i++)
+        {
+            var label = _onTop[i];
+            var state = State(label);
+            var offset = camRight * (state.Offset.X * _unitsPerPixel[i]) + camUp * (state.Offset.Y * _unitsPerPixel[i]);
+            DrawOne(label, state, _pixels[i] * _unitsPerPixel[i], offset, camRight, camUp);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Works out where the labels that keep apart want to be and eases each one's offset towards it.</summary>
+    private void SpaceOut(int placed)
+    {
+        // The ones that keep apart are gathered at the front, in the order they came.
+        int spaced = 0;
+        for (int i = 0; i < placed; i++)
+        {
+            if (!_onTop[i].KeepApart) continue;
+            (_onTop[spaced], _onTop[i]) = (_onTop[i], _onTop[spaced]);
+            (_centres[spaced], _centres[i]) = (_centres[i], _centres[spaced]);
+            (_halves[spaced], _halves[i]) = (_halves[i], _halves[spaced]);
+            (_pixels[spaced], _pixels[i]) = (_pixels[i], _pixels[spaced]);
+            (_unitsPerPixel[spaced], _unitsPerPixel[i]) = (_unitsPerPixel[i], _unitsPerPixel[spaced]);
+            spaced++;
+        }
+        for (int i = 0; i < spaced; i++) _halves[i] += new Vector2(2f);
+        var at = _centres.AsSpan(0, spaced);
+        Span<Vector2> home = spaced <= 128 ? stackalloc Vector2[spaced] : new Vector2[spaced];
+        at.CopyTo(home);
+        LabelSpacing.Separate(at, _halves.AsSpan(0, spaced));
+        for (int i = 0; i < spaced; i++)
+        {
+            var state = State(_onTop[i]);
+            state.Offset = Vector2.Lerp(state.Offset, at[i] - home[i], Settle);
+        }
+        for (int i = spaced; i < placed; i++) State(_onTop[i]).Offset = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The drawn height: at least <paramref name="minimum"/>, except that a label shrinking to nothing (its
+    /// body collapsing, or popping up from zero) goes all the way with it over the last stretch.
+    /// </summary>
+    private static float OnScreenHeight(float natural, float minimum)
+    {
+        if (natural >= minimum) return natural;
+        float ramp = minimum * 0.25f;
+        return natural >= ramp ? minimum : minimum * natural / ramp;
+    }
+
+    private LabelState State(WorldLabel label)
+    {
+        if (label.BackendData is not LabelState state)
+        {
+            state = new LabelState();
+            label.BackendData = state;
+        }
+        if (!ReferenceEquals(state.Text.Source, label.Text)) state.Text.Shape(label.Text, _painter.Font);
+        return state;
+    }
+
+    private static float WorldSize(WorldLabel label)
+    {
+        var s = label.Transform.LossyScale;
+        return label.FontSize * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+    }
+
+    private void DrawOne(WorldLabel label, LabelState state, float worldSize, Vector3 offset, Vector3 right, Vector3 up)
+    {
+        if (worldSize <= 0f) return;
+        var text = state.Text;
+        float fontSize = _painter.Font.BaseSize;
+        float k = worldSize / fontSize;
+        var block = _painter.Measure(text, fontSize);
+        var topLeft = new Vector2(-block.X * TextPainter.HorizontalFactor(label.Anchor), -block.Y * TextPainter.VerticalFactor(label.Anchor));
+
+        // Font units (x right, y down) to raylib world space.
+        var r = RaylibSpace.Point(right) * k;
+        var d = RaylibSpace.Point(-up) * k;
+        var n = Vector3.Cross(r, d);
+        var o = RaylibSpace.Point(label.Transform.Position + offset);
+        var m = new Matrix4x4(r.X, r.Y, r.Z, 0, d.X, d.Y, d.Z, 0, n.X, n.Y, n.Z, 0, o.X, o.Y, o.Z, 1);
+
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
+        _painter.Draw(text, topLeft, fontSize, label.Anchor, label.VisibleCharacters, RaylibSpace.ToRaylib(label.Color),
+            label.OutlineWidth * fontSize, RaylibSpace.ToRaylib(label.OutlineColor, label.Color.A));
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>What the drawer keeps per label: its shaped text and, for one that keeps apart, its eased screen offset in pixels.</summary>
+    private sealed class LabelState
+    {
+        public ShapedText Text { get; } = new();
+
+        public Vector2 Offset;
+    }
+}

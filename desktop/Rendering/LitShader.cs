@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace GlimVolt.Desktop;
+
+/// <summary>
+/// The soft look of solid shapes, drawn many at a time: each instance brings its own placement, colour,
+/// emission and whether it is lit. Lit shapes get half-Lambert light from the upper left, a sky-to-ground
+/// ambient, a rim light on the silhouette and their emission added on top; unlit ones show their flat colour.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    /// <summary>The first of the four attribute slots holding an instance's model matrix, one column each.</summary>
+    public const int ModelLocation = 10;
+    /// <summary>The instance's base colour (rgba).</summary>
+    public const int ColorLocation = 14;
+    /// <summary>The instance's emission (rgb) and whether it is lit (a: 1 lit, 0 flat).</summary>
+    public const int SurfaceLocation = 15;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceColor;
+        layout(location = 15) in vec4 instanceSurface;
+        uniform mat4 viewProjection;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragSurface;
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            // The cofactor matrix turns normals like the inverse transpose does, up to its determinant's sign.
+            mat3 m = mat3(instanceModel);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float handedness = sign(dot(m[0], cofactor[0]));
+            fragPosition = world.xyz;
+            fragNormal = handedness * (cofactor * vertexNormal);
+            fragColor = instanceColor;
+            fragSurface = instanceSurface;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragSurface;
+        uniform vec3 lightDir;
+        uniform vec3 skyDir;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 base = fragColor.rgb;
+            vec3 color = base;
+            if (fragSurface.a > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                float diffuse = dot(n, lightDir) * 0.5 + 0.5;
+                diffuse *= diffuse;
+                float sky = dot(n, skyDir) * 0.5 + 0.5;
+                vec3 ambient = mix(vec3(0.62, 0.58, 0.70), vec3(1.0, 0.98, 0.95), sky);
+                vec3 toEye = normalize(viewPos - fragPosition);
+                // Powers by products: the 3rd for the rim, the 28th (16 + 8 + 4) for the gloss.
+                float edge = 1.0 - max(dot(n, toEye), 0.0);
+                float rim = edge * edge * edge;
+                float g = max(dot(n, normalize(lightDir + toEye)), 0.0);
+                float g4 = (g * g) * (g * g);
+                float g8 = g4 * g4;
+                float gloss = g8 * g8 * g8 * g4;
+                color = base * (ambient * 0.5 + diffuse * 0.62) + rim * 0.25 * (base + vec3(0.6)) + gloss * 0.22;
+            }
+            finalColor = vec4(color + fragSurface.rgb, fragColor.a);
+        }
+        """;
+
+    private readonly int _viewProjectionLoc;
+    private readonly int _viewPosLoc;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _viewProjectionLoc = Raylib.GetShaderLocation(Shader, "viewProjection");
+        _viewPosLoc = Raylib.GetShaderLocation(Shader, "viewPos");
+        // Light from the left, over the viewer's shoulder (raylib space: +z is towards the viewer).
+        SetVector(Raylib.GetShaderLocation(Shader, "lightDir"), Vector3.Normalize(new Vector3(-0.45f, -0.3f, 0.85f)));
+        SetVector(Raylib.GetShaderLocation(Shader, "skyDir"), Vector3.Normalize(new Vector3(0f, 0.35f, 1f)));
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    /// <summary>
+    /// Makes the shader current for this frame's camera: its raylib view-projection matrix and position.
+    /// Pair with <see cref="End"/>.
+    /// </summary>
+    public void Begin(in Matrix4x4 viewProjection, Vector3 raylibViewPosition)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjectionLoc, viewProjection);
+        SetVector(_viewPosLoc, raylibViewPosition);
+    }
+
+    public void End() => Rlgl.DisableShader();
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void SetVector(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+}

@@ -1,0 +1,472 @@
+using System.Globalization;
+using System.Numerics;
+using CommonStuff;
+using GlimVolt.Engine;
+using LevelSystem;
+
+namespace GlimVolt;
+
+/// <summary>
+/// The battle's orchestrator. It owns the level's stages (laid out along +y), the run state carried
+/// from stage to stage (snake length, the head's three arrow levels, the power meter) and the five
+/// battle events; it sets each stage up, decides when a wave, a stage and the level are over, and
+/// runs the travel between stages, the finale and the defeat.
+/// </summary>
+public class GV_GameManager : Component
+{
+    private static GV_GameManager? _instance;
+
+    public List<BattleSegment> All_BattleSegments = new();
+    public SceneObject WinParticle = null!;
+    public UIManager UI_Manager = null!;
+    public PlayerCharacter Player = null!;
+    public ArcherManager archerManager = null!;
+    public Miner Miner = null!;
+    public GiftManager GiftManager = null!;
+    public BattleSegmentCoinManager battleSegmentCoinManager = null!;
+    public EnemySpawner Enemy_Spawner = null!;
+    public EnemyBossSpawner EnemyBossSpawner = null!;
+    public Transform CameraHolder = null!;
+    public PowerupManager PowerUps = null!;
+
+    /// <summary>Root under which the hero and the archers travel between stages.</summary>
+    public new Transform World = null!;
+
+    public BattleSegment Current_BattleSegment = null!;
+    public int BattleIndex;
+    public int PowerCount;
+    public int SnakeLength;
+    public int SnakeMainArrowDamageLevel = 1;
+    public int SnakeMainArrowSpeedLevel = 1;
+    public int SnakeTriArrowSpeedLevel;
+    public int RequiredPower = 30;
+    public int PowerIncrementValue = 25;
+
+    // The power meter's texts are built before the first fight for this many fills (a long level fills it about
+    // fifteen times): energy comes in fives (a kill gives 10, a dig 5 a miner level and 5 more), and a last gain
+    // may overshoot the meter by up to the biggest dig.
+    private const int PreparedPowerFills = 16;
+    private const int PowerStep = 5;
+    private const int PowerHeadroom = 60;
+    public bool isLevelPassed;
+    public int currentLevelNo;
+
+    /// <summary>The battle's game manager; absent once its object is destroyed.</summary>
+    public static GV_GameManager? instance
+    {
+        get => LiveOrNull(_instance);
+        set => _instance = value;
+    }
+
+    // Every arrow in flight listens to these three, so they have room for a full field of arrows from the start.
+    public GameEvent OnWaveCompleteEvent { get; } = new(ArrowListeners);
+    public GameEvent OnLevelCompleteEvent { get; } = new(ArrowListeners);
+    public GameEvent OnLevelFailedEvent { get; } = new(ArrowListeners);
+    public GameEvent OnJumpIntoPlayerInitialPositionEvent { get; } = new();
+    public GameEvent OnPlayerReachToCastleEvent { get; } = new();
+
+    private const int ArrowListeners = 256;
+    private double _levelStartTime;
+    private bool _outcomeRecorded;
+    private Action? _reloadThisLevel;
+    private readonly Action _offerPowerUp;
+
+    // Made once, so a power-up queued while the battle is frozen allocates nothing.
+    public GV_GameManager() => _offerPowerUp = OfferPowerUp;
+
+    // Set by the one defeat of this level; from then on nothing may end it as won.
+    private bool _levelLost;
+
+    private static InputManager? Input => InputManager.instance;
+
+    private SnakeGridGenerator Grid => Current_BattleSegment.GridGenerator;
+
+    protected override void Awake()
+    {
+        instance ??= this;
+        currentLevelNo = LevelProgressionManager.IncrementalCurrentLevel;
+    }
+
+    protected override void Start()
+    {
+        PermanentUpgradesManager.instance?.DeactivateCoinText();
+        CountText.PrepareMeter(RequiredPower, PowerIncrementValue, PreparedPowerFills, PowerStep, PowerHeadroom);
+        UIManager.instance?.SetPowerState(PowerCount, RequiredPower);
+        foreach (var stage in All_BattleSegments) stage.SceneObject.SetActive(false);
+        UI_Manager.LevelProgress.SetProgressIndicator(currentLevelNo, All_BattleSegments.Count);
+        UI_Manager.LevelProgress.ShowBossMarker(EnemyBossSpawner != null && EnemyBossSpawner.isBossAvailable);
+        _levelStartTime = base.World.Time.Time;
+        SetUpBattleSegment();
+        StudioHelper.LevelProgression(LevelText());
+    }
+
+    /// <summary>Builds the stage at <see cref="BattleIndex"/> and sends the hero, the crew and the camera to it.</summary>
+    public void SetUpBattleSegment()
+    {
+        SetInput(false);
+        if (BattleIndex >= All_BattleSegments.Count) BattleIndex = 0;
+        Current_BattleSegment = All_BattleSegments[BattleIndex];
+        Current_BattleSegment.SceneObject.SetActive(true);
+        Grid.Init(SnakeLength);
+        UI_Manager.LevelProgress.SetProress(BattleIndex, false);
+
+        var stage = Current_BattleSegment;
+        float heroJumpFromY = stage.HeroJumpFromPos.Position.Y;
+        var heroPosHolder = Grid.TheSnake.HeroStandingPos;
+        var jumpTo = heroPosHolder.Position;
+        float camY = stage.CamPosY.Position.Y;
+
+        Player.PlayRunningAnim();
+        Travel(Player.Transform.MoveYTo(heroJumpFromY, 9f), () => HeroReachedJumpOff(heroPosHolder, jumpTo));
+
+        float archerJumpFromY = stage.ArcherJumpFromPos.Position.Y;
+        var archerPosHolder = stage.ArcherStandingPos;
+        var archerJumpTo = archerPosHolder.Position;
+        archerManager.ResetRotation();
+        archerManager.PlayRunningAnim();
+        Travel(archerManager.Transform.MoveYTo(archerJumpFromY, 9f), () => ArchersReachedJumpOff(archerPosHolder, archerJumpTo));
+
+        var minerTarget = stage.MinerRunToPos.Position;
+        Miner.LookAtForward();
+        Miner.PlayRunningAnim();
+        Travel(Miner.Transform.MoveTo(minerTarget, 9f), MinerArrived);
+
+        Travel(CameraHolder.MoveYTo(camY, 8f), CameraArrived);
+    }
+
+    public Transform GetSnakePos() => Grid.TheSnake.Transform;
+
+    public Vector3 GetMainShootingPos() => Grid.TheSnake.Head.BulletSpawnPoint.Position;
+
+    public PlayerCharacter GetPlayer() => Player;
+
+    public int CurrentBattleIndex() => BattleIndex;
+
+    public bool IsItLastBattleSegment() => BattleIndex + 1 == All_BattleSegments.Count;
+
+    public Vector3 GetLastSegmentPos() => All_BattleSegments[^1].Transform.Position;
+
+    public void IncreamentSnakeHeadArrowDamageLevel() => Grid.SetHeadArrowDamageLevel(++SnakeMainArrowDamageLevel);
+
+    public void IncreamentSnakeHeadArrowSpeedLevel() => Grid.SetHeadArrowSpeedLevel(++SnakeMainArrowSpeedLevel);
+
+    public void IncreamentSnakeTriArrowSpeedLevel() => Grid.SetTriArrowSpeedLevel(++SnakeTriArrowSpeedLevel);
+
+    /// <summary>
+    /// Called by the spawner whenever an enemy leaves the field: is this stage's wave over? Not once the
+    /// level is lost: an enemy leaving the field of a lost level must not win it.
+    /// </summary>
+    public void CheckForWaveComplete()
+    {
+        if (_levelLost) return;
+        if (Enemy_Spawner.OnWaveEnemyCount != 0 || Enemy_Spawner.ActiveEnemies.Count > 0) return;
+        bool broken = Current_BattleSegment.Defence_Line.isBroken;
+        bool last = IsItLastBattleSegment();
+        bool boss = EnemyBossSpawner != null && EnemyBossSpawner.isBossAvailable;
+        if (!last)
+        {
+            if (!broken) OnWaveComplete();
+            return;
+        }
+        if (!boss)
+        {
+            OnWaveComplete();
+            return;
+        }
+        if (broken) return;
+        UI_Manager.ShowBattleInfo("BOSS INCOMING");
+        UI_Manager.LevelProgress.SetProress(BattleIndex, true);
+        this.Invoke(SpawnBoss, 2.4f);
+    }
+
+    public void SpawnBoss() => EnemyBossSpawner.SpawnBoss();
+
+    /// <summary>The stage is cleared: halt the fight, then carry everyone to the next stage, or finish the level.</summary>
+    public void OnWaveComplete()
+    {
+        SetInput(false);
+        BattleIndex += 1;
+        OnWaveCompleteEvent.Raise();
+        Current_BattleSegment.HideObstacles();
+        Current_BattleSegment.Defence_Line.Cannon.KillShootingSequence();
+        ShowWinParticle();
+        Miner.StopMining();
+
+        if (BattleIndex >= All_BattleSegments.Count)
+        {
+            ResetAll();
+            OnLevelComplete();
+            return;
+        }
+
+        var stage = Current_BattleSegment;
+        SnakeLength = Grid.TheSnake.BodypartCount;
+        var heroTarget = stage.HeroJumpToPos.Position;
+        var archerTarget = stage.ArcherJumpToPos.Position;
+        var minerTarget = stage.MinerJumpTo.Position;
+
+        Player.PlayJumpAnim();
+        Grid.PackUpGrid();
+        Player.Transform.SetParent(World);
+        var parts = Grid.TheSnake.GetAllParts();
+        for (int k = 0; k < parts.Count; k++) Player.AddCrossbowParts(parts[k], k);
+        Player.Transform.JumpTo(heroTarget, 1.5f, 1, 0.5f).OnComplete(SetUpBattleSegment);
+
+        archerManager.PlayJumpAnim();
+        archerManager.Transform.SetParent(World);
+        archerManager.Transform.JumpTo(archerTarget, 1.5f, 1, 0.475f).OnComplete(archerManager.ResetRotation);
+
+        Miner.LookAtForward();
+        Miner.PlayJumpAnim();
+        Miner.Transform.JumpTo(minerTarget, 2f, 1, 0.475f);
+    }
+
+    /// <summary>The last stage is cleared: the level is recorded as passed and the finale runs.</summary>
+    public void OnLevelComplete()
+    {
+        LevelProgressionManager.Instance?.SetNextLevelIndex();
+        isLevelPassed = true;
+        RecordOutcome(true, All_BattleSegments.Count);
+        SetInput(false);
+        ShowWinParticle();
+        OnLevelCompleteEvent.Raise();
+        OnLevelPassed();
+        StudioHelper.LevelProgression(true, BattleIndex, LevelText());
+    }
+
+    /// <summary>The finale: the hero runs to the castle with the camera, the crew runs beside him.</summary>
+    public void OnLevelPassed()
+    {
+        var last = All_BattleSegments[^1];
+        float l = GetLastSegmentPos().Y;
+
+        Player.PlayJumpAnim();
+        Player.Transform.JumpTo(last.HeroJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(() =>
+        {
+            Player.Transform.SetParent(World);
+            Player.PlayRunningAnim();
+            var hero = Player.Transform;
+            hero.MoveTo(new Vector3(0f, l + 21f, hero.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(HeroReachedCastle);
+            CameraHolder.MoveTo(new Vector3(0f, l + 28f, 5.5f), 1.9f).SetDelay(0.1f).SetEase(Ease.Linear);
+            CameraHolder.LocalRotateTo(new Vector3(-20.7f, 0f, 0f), 2.5f).SetDelay(0.1f).SetEase(Ease.Linear);
+        });
+
+        archerManager.PlayJumpAnim();
+        archerManager.Transform.JumpTo(last.ArcherJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(() =>
+        {
+            var crew = archerManager.Transform;
+            crew.SetParent(World);
+            archerManager.ResetRotation();
+            archerManager.PlayRunningAnim();
+            crew.MoveTo(new Vector3(1.5f, l + 19f, crew.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                archerManager.PlayVictoryAnim();
+                archerManager.LookAtBackward();
+            });
+        });
+
+        Miner.PlayJumpAnim();
+        Miner.Transform.JumpTo(last.MinerJumpTo.Position, 2f, 1, 0.475f).OnComplete(() =>
+        {
+            var miner = Miner.Transform;
+            Miner.LookAtForward();
+            Miner.PlayRunningAnim();
+            miner.MoveTo(new Vector3(-1.5f, l + 19f, miner.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                Miner.PlayVictoryAnim();
+                Miner.LookAtBackward();
+            });
+        });
+    }
+
+    public void CheckForLevelFailed() => OnLevelFailed();
+
+    /// <summary>
+    /// The defence line broke: everything stops and the HUD shows the defeat screen. A level is lost
+    /// once: later arrivals at the broken line, or at the line of a level already won, change nothing.
+    /// </summary>
+    public void OnLevelFailed()
+    {
+        if (_levelLost || isLevelPassed) return;
+        _levelLost = true;
+        isLevelPassed = false;
+        RecordOutcome(false, BattleIndex);
+        OnLevelFailedEvent.Raise();
+        UI_Manager?.LevelFailAction();
+        SetInput(false);
+        Player?.animator?.SetBool(AnimParams.IsDefeat, true);
+        ResetAll();
+        StudioHelper.LevelProgression(false, BattleIndex, LevelText());
+    }
+
+    /// <summary>Clears the run state carried from stage to stage.</summary>
+    public void ResetAll()
+    {
+        RequiredPower = 30;
+        BattleIndex = 0;
+        PowerCount = 0;
+        SnakeLength = 0;
+        SnakeMainArrowDamageLevel = 1;
+        SnakeMainArrowSpeedLevel = 1;
+        SnakeTriArrowSpeedLevel = 0;
+        PowerUps?.ResetAll();
+    }
+
+    public void AddPower(int _amount)
+    {
+        PowerCount += _amount;
+        UIManager.instance?.SetPowerState(PowerCount, RequiredPower);
+        if (PowerCount >= RequiredPower) OnPowerReachRequiredAmount();
+    }
+
+    /// <summary>
+    /// The meter is full: the next threshold is 25 higher, the excess carries over, and a power-up is
+    /// offered now, or queued when the battle is frozen or between stages.
+    /// </summary>
+    public void OnPowerReachRequiredAmount()
+    {
+        int r = RequiredPower;
+        RequiredPower += PowerIncrementValue;
+        SubtractPower(r);
+        if (base.World.Time.TimeScale != 0f && PowerUps.isPowerUpValid) OfferPowerUp();
+        else PowerUps.PendingPowerUpgradeCalls.Add(_offerPowerUp);
+    }
+
+    public void SubtractPower(int amount)
+    {
+        PowerCount -= amount;
+        UIManager.instance?.SetPowerState(PowerCount, RequiredPower);
+    }
+
+    public int GetPowerAmout() => PowerCount;
+
+    public int GetCurrentPowerDiff() => RequiredPower - PowerCount;
+
+    /// <summary>Freezes the battle and opens the instant-attack offer.</summary>
+    public void SetInstantAttack()
+    {
+        PermanentUpgradesManager.instance?.SetSettingsOff();
+        base.World.Time.TimeScale = 0f;
+        UI_Manager.ShowInstantAttackWindow();
+    }
+
+    /// <summary>The continue control: fade the screen and go back to the lobby.</summary>
+    public void ReloadGame()
+    {
+        if (isLevelPassed) LevelManager.Instance?.ChangeLobbyClearAnimState(true);
+        PermanentUpgradesManager.instance?.ActivateCoinText();
+        var overlay = CommonStuffs.Instance;
+        if (overlay != null) overlay.FadeIn(0.75f, GoToLobby);
+        else GoToLobby();
+    }
+
+    /// <summary>
+    /// The retry control after a defeat: fade the screen and play this same level again from its first
+    /// stage. Before a defeat (or after a win) it does nothing.
+    /// </summary>
+    public void RetryLevel()
+    {
+        if (!_levelLost) return;
+        var overlay = CommonStuffs.Instance;
+        if (overlay != null) overlay.FadeIn(0.75f, _reloadThisLevel ??= ReloadThisLevel);
+        else ReloadThisLevel();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Tells the run's counters how this level ended; only the first ending of a level counts.</summary>
+    private void RecordOutcome(bool passed, int stagesCleared)
+    {
+        if (_outcomeRecorded) return;
+        _outcomeRecorded = true;
+        base.World.Service<RunCounters>().RecordLevel(new LevelOutcome(currentLevelNo + 1, SceneObject.Scene.Name, passed,
+            stagesCleared, base.World.Time.Time - _levelStartTime));
+    }
+
+    private static void GoToLobby() => LevelManager.Instance?.LoadLobby();
+
+    // The level's own scene, so a trial stage of the grid editor is tried again as well as a campaign level.
+    private void ReloadThisLevel() => SceneLoader.instance?.LoadScene(SceneObject.Scene.Name, true);
+
+    private void OfferPowerUp()
+    {
+        PermanentUpgradesManager.instance?.SetSettingsOff();
+        base.World.Time.TimeScale = 0f;
+        UI_Manager.ShowPowerUp();
+    }
+
+    private void HeroReachedJumpOff(Transform heroPosHolder, Vector3 jumpTo)
+    {
+        Grid.RevealSnakeParts();
+        Player.PlayJumpAnim();
+        Player.DumpAllParts(jumpTo, World);
+        Player.Transform.JumpTo(jumpTo, 1.2f, 1, 0.5f).OnComplete(() =>
+        {
+            OnJumpIntoPlayerInitialPositionEvent.Raise();
+            Player.playerWeapon.ScaleTo(70f, 0.5f);
+            Player.StopJumpAnim();
+            Player.Transform.SetParent(heroPosHolder);
+            Player.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
+        });
+        Enemy_Spawner.Init(Current_BattleSegment.Enemy_Spawner_Data);
+    }
+
+    private void ArchersReachedJumpOff(Transform archerPosHolder, Vector3 archerJumpTo)
+    {
+        archerManager.PlayJumpAnim();
+        archerManager.Transform.JumpTo(archerJumpTo, 1.2f, 1, 0.5f).OnComplete(() =>
+        {
+            archerManager.StopJumpAnim();
+            archerManager.Transform.SetParent(archerPosHolder);
+            archerManager.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
+        });
+    }
+
+    private void MinerArrived()
+    {
+        Miner.LookAtBackward();
+        Miner.PlayIdleAnim(false);
+        Miner.StartMining();
+    }
+
+    private void CameraArrived()
+    {
+        UI_Manager.ShowBattleInfo("STAGE " + (BattleIndex + 1).ToString(CultureInfo.InvariantCulture));
+        Grid.TheSnake.EnableShooting(SnakeMainArrowDamageLevel, SnakeMainArrowSpeedLevel, SnakeTriArrowSpeedLevel);
+        PowerUps.ResumePowerup();
+        Current_BattleSegment.Defence_Line.Cannon.Shoot(PowerUps.ShootCannonBall);
+        SetInput(true);
+        LevelManager.Instance?.TUTManager?.ShowTut();
+        if (BattleIndex > 0) All_BattleSegments[BattleIndex - 1].SceneObject.SetActive(false);
+    }
+
+    private void HeroReachedCastle()
+    {
+        AudioManager.Instance?.Play(AudioIDs.MatchWin);
+        Player.PlayDancingAnim();
+        OnPlayerReachToCastleEvent.Raise();
+        Player.contentHolder.LocalRotateTo(new Vector3(90f, 0f, 180f), 1.5f);
+    }
+
+    private void ShowWinParticle()
+    {
+        if (WinParticle == null) return;
+        WinParticle.Transform.Position = Current_BattleSegment.Transform.Position;
+        WinParticle.SetActive(true);
+        WinParticle.GetComponent<ParticleEffect>()?.Play();
+    }
+
+    private static void Travel(Tween tween, Action onArrived) =>
+        tween.SetSpeedBased().SetEase(Ease.Linear).OnComplete(onArrived);
+
+    private static void SetInput(bool on)
+    {
+        var input = Input;
+        if (input != null) input.IsInputActive = on;
+    }
+
+    private string LevelText() => currentLevelNo.ToString(CultureInfo.InvariantCulture);
+}

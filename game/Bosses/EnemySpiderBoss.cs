@@ -1,0 +1,87 @@
+using System.Numerics;
+using GlimVolt;
+using GlimVolt.Engine;
+
+/// <summary>
+/// The spider: it walks at the snake without flinching at hits, and a mother breeds two small spiders
+/// (5 health each) on every fifth hit she takes, the killing hit included. Children never breed.
+/// </summary>
+public class EnemySpiderBoss : Enemy
+{
+    public const int HitsPerBrood = 5;
+    public const int ChildrenPerBrood = 2;
+    public const int ChildHealth = 5;
+    public const float ChildSpread = 2f;
+    public const float ChildDrop = 1.5f;
+
+    /// <summary>
+    /// The most children a mother makes ready when she starts: two for each brood her health allows (every hit
+    /// takes one health at least), up to this many; broods past them build their children as they come.
+    /// </summary>
+    public const int MostChildrenPrepared = 16;
+
+    public int attackNo;
+    public bool isDead;
+    public bool goLeft = true;
+    public bool isMother;
+    public Template<EnemySpiderBoss>? childPrefab;
+    public ParticleEffect? childParticle;
+    public int hitCount;
+
+    private readonly PreparedCopies<EnemySpiderBoss> _brood = new();
+
+    public override void Init(int h, Vector3 pos)
+    {
+        BossCommon.Begin(this, h, pos);
+        if (isMother && childPrefab != null)
+            _brood.Prepare(childPrefab, Transform.Parent, Math.Min(ChildrenPerBrood * Math.Max(h / HitsPerBrood, 0), MostChildrenPrepared));
+        if (!isMother) childParticle?.Play();
+        BossCommon.WalkTo(this, BossCommon.SnakePosition(this));
+        Transform.ScaleTo(1f, BossCommon.GrowTime);
+        if (boxCollider != null) boxCollider.Enabled = true;
+    }
+
+    /// <summary>
+    /// Counts the hit and breeds on every fifth, then takes the damage. The brood comes first so that a
+    /// mother killed by a breeding hit leaves her children on the field before she leaves it herself:
+    /// the wave cannot end between the two.
+    /// </summary>
+    public override void DecrementValue(int damage, Vector3 contactPos)
+    {
+        if (IsDead) return;
+        hitCount += 1;
+        if (hitCount % HitsPerBrood == 0) SpawnChild();
+        base.DecrementValue(damage, contactPos);
+    }
+
+    /// <summary>A mother lays two children just below her, each 5 health, walking at the snake.</summary>
+    public void SpawnChild()
+    {
+        if (!isMother || childPrefab == null) return;
+        var own = Transform.Position;
+        for (int i = 0; i < ChildrenPerBrood; i++)
+        {
+            var at = new Vector3(own.X + World.Random.Range(-ChildSpread, ChildSpread), own.Y - ChildDrop, own.Z);
+            var child = BossCommon.SpawnBeside(this, childPrefab, _brood, at);
+            BossCommon.JoinField(child);
+            child.Init(ChildHealth, at);
+        }
+    }
+
+    /// <summary>Walks at the snake's position.</summary>
+    public void SetDestination() => BossCommon.WalkTo(this, BossCommon.SnakePosition(this));
+
+    public override void DestroySelf()
+    {
+        isDead = true;
+        BossCommon.Die(this);
+    }
+
+    public override void Stop() => BossCommon.Halt(this);
+
+    public override void PlayVictoryAnim()
+    {
+        animator?.SetBool(AnimParams.IsWin, true);
+        Log.Info("Monster Victory Anim", this);
+    }
+}

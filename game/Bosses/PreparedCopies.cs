@@ -1,0 +1,56 @@
+using GlimVolt.Engine;
+
+namespace GlimVolt;
+
+/// <summary>
+/// Copies of a template that a boss makes in the middle of its fight (the boulders it throws, the children it
+/// breeds, the copies it splits into), built hidden when the boss starts, so the throw, brood or split itself
+/// builds nothing. A copy taken is shown where a fresh one would have been spawned and is otherwise that fresh
+/// copy (built and woken, its first frame still to come); once the prepared ones are used up, copies are built
+/// as they are needed.
+/// </summary>
+internal sealed class PreparedCopies<T> where T : class
+{
+    private readonly Stack<T> _ready = new();
+
+    /// <summary>Copies ready to be taken.</summary>
+    public int Count => _ready.Count;
+
+    /// <summary>
+    /// Builds copies of <paramref name="template"/> under <paramref name="parent"/> until <paramref name="count"/> are
+    /// ready, each handed to <paramref name="prepare"/> (a copy that makes copies of its own prepares them there) and hidden.
+    /// </summary>
+    public void Prepare(Template<T> template, Transform? parent, int count, Action<T>? prepare = null)
+    {
+        while (_ready.Count < count)
+        {
+            var copy = template.Spawn(parent);
+            prepare?.Invoke(copy);
+            ObjectOf(copy).SetActive(false);
+            _ready.Push(copy);
+        }
+    }
+
+    /// <summary>A prepared copy shown under <paramref name="parent"/>, or, with none left, a fresh one built there.</summary>
+    public T Take(Template<T> template, Transform? parent)
+    {
+        while (_ready.Count > 0)
+        {
+            var copy = _ready.Pop();
+            var obj = ObjectOf(copy);
+            // A copy goes with the scene it was made in.
+            if (!obj.IsAlive()) continue;
+            if (obj.Transform.Parent != parent) obj.Transform.SetParent(parent, worldPositionStays: false);
+            obj.SetActive(true);
+            return copy;
+        }
+        return template.Spawn(parent);
+    }
+
+    private static SceneObject ObjectOf(T copy) => copy switch
+    {
+        Component c => c.SceneObject,
+        SceneObject o => o,
+        _ => throw new InvalidOperationException($"a template of {typeof(T).Name} has no scene object to show or hide"),
+    };
+}

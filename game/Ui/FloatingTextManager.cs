@@ -1,0 +1,61 @@
+using System.Numerics;
+using GlimVolt.Engine;
+
+namespace GlimVolt;
+
+/// <summary>
+/// Spawns money pop-ups (<see cref="FloatingText"/>) in the world, turned to face the camera so their tilt
+/// reads on screen. Pop-ups that have hidden themselves are set again rather than spawned anew.
+/// </summary>
+public class FloatingTextManager : Component
+{
+    /// <summary>The pop-up template (scene data).</summary>
+    public Template<FloatingText> TxetPrefab = null!;
+
+    private readonly List<FloatingText> _spawned = new();
+
+    /// <summary>A pop-up at <paramref name="hitObject"/> with <paramref name="txt"/>, drifting up when it is below y 0.</summary>
+    public void OnCoinCollect(Transform hitObject, string txt)
+    {
+        var pos = hitObject.Position;
+        SpawnText(pos, txt, false, pos.Y < 0f);
+    }
+
+    /// <summary>A pop-up at (x, y, 0) of <paramref name="pos"/>; it drifts to a random side (<paramref name="toLeft"/> is not used).</summary>
+    public void SpawnText(Vector3 pos, string txt, bool toLeft, bool toUp)
+    {
+        Log.Debug("SpawnText", this);
+        var popup = Reuse() ?? Spawn();
+        if (popup == null) return;
+        var t = popup.Transform;
+        t.Position = new Vector3(pos.X, pos.Y, 0f);
+        t.LocalScale = Vector3.Zero;
+        var camera = Camera.Main;
+        if (camera != null) t.Rotation = camera.Transform.Rotation;
+        bool side = World.Service<RenderWorld>().EffectsRandom.Value01() < 0.5f;
+        popup.SetText(txt, side, toUp);
+    }
+
+    private FloatingText? Reuse()
+    {
+        foreach (var popup in _spawned)
+        {
+            if (!popup.IsAlive() || popup.SceneObject.ActiveSelf) continue;
+            popup.SceneObject.SetActive(true);
+            return popup;
+        }
+        return null;
+    }
+
+    private FloatingText? Spawn()
+    {
+        if (TxetPrefab == null)
+        {
+            Log.Warning("FloatingTextManager: no pop-up template is set", this);
+            return null;
+        }
+        var popup = TxetPrefab.Spawn(Transform);
+        _spawned.Add(popup);
+        return popup;
+    }
+}
