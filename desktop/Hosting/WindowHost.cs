@@ -46,8 +46,8 @@ internal sealed class WindowHost : IDisposable
         UiSource = new CanvasDrawSource(world);
     }
 
-    /// <summary>The window's mouse and keyboard, for the game's input system.</summary>
-    public IInputSource Input { get; } = new RaylibInputSource();
+    /// <summary>The window's mouse, keyboard and gamepad, for the game's input system.</summary>
+    public IInputSource Input { get; } = new PadInputSource(new RaylibInputSource(), new RaylibGamepad());
 
     /// <summary>The sound device, or null when there is none (the world keeps its silent backend then).</summary>
     public IAudioBackend? Audio { get; }

@@ -8,7 +8,7 @@ namespace GlimVolt;
 /// <summary>
 /// Builds the persistent screen overlay on top of every other canvas: the fade layer (clear at start),
 /// the flash image and the vignette (both hidden), the focus highlight (off), the frame-rate read-out
-/// (off), the pointer hand (hidden until asked for) and the notice that progress is not being saved
+/// (off), the pointer hand (hidden until asked for) and the notice that something is not being saved
 /// (clear until saving fails).
 /// </summary>
 public static class OverlayBuilder
@@ -93,8 +93,8 @@ public static class OverlayBuilder
         Panel(strip, Palette.HudPanel, 44f, 6f);
         var notice = strip.SceneObject.AddComponent<SaveProblemNotice>();
         notice.group = HiddenGroup(strip);
-        Label(Rect("Title", strip.Transform, Top, new Vector2(0f, -50f), new Vector2(940f, 70f)), SaveProblemNotice.Title, 54f,
-            Palette.Gold, outline: 6f);
+        notice.title = Label(Rect("Title", strip.Transform, Top, new Vector2(0f, -50f), new Vector2(940f, 70f)),
+            StoredKinds.NotSaved(StoredKind.Progress), 54f, Palette.Gold, outline: 6f);
         notice.reason = Label(Rect("Reason", strip.Transform, Bottom, new Vector2(0f, 48f), new Vector2(940f, 60f)), "", 34f, outline: 4f);
         PassPointerThrough(strip.Transform);
         return notice;
