@@ -68,7 +68,8 @@ internal sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Opens the window, <paramref name="size"/> pixels, else where and as it was last left (see
-    /// <see cref="WindowMemory"/>), else at the default size; null (after printing why) when no display can be used.
+    /// <see cref="WindowMemory"/>), else at the default size; null (after printing why) when no display
+    /// or no window library can be used.
     /// </summary>
     public static WindowHost? TryOpen(World world, GraphicsSettings? graphics = null, WindowSize? size = null)
     {
@@ -76,6 +77,11 @@ internal sealed class WindowHost : IDisposable
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return null;
+        }
+        if (!WindowLibrary.IsPresent(out string missing))
+        {
+            Console.Error.WriteLine(missing);
             return null;
         }
         WindowLibraryLog.Attach();
@@ -89,6 +95,7 @@ internal sealed class WindowHost : IDisposable
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return null;
         }
+        WindowIcon.Apply();
         // Escape belongs to the game (it opens the pause menu); only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (world.Time.TargetFrameRate <= 0) world.Time.TargetFrameRate = DefaultFrameRate;
