@@ -1,8 +1,8 @@
 namespace GlimVolt.Engine;
 
 /// <summary>
-/// The stores game and framework code use: <see cref="Prefs.Store"/>, <see cref="Saves"/> and
-/// <see cref="Files"/>. All three start in memory, so nothing touches the disk until the app opens
+/// The stores game and framework code use: <see cref="Prefs.Store"/>, <see cref="Saves"/>,
+/// <see cref="Files"/> and <see cref="Journal"/>. All of them start in memory, so nothing touches the disk until the app opens
 /// the data folder with <see cref="Open"/>.
 /// </summary>
 public static class GameStorage
@@ -10,6 +10,8 @@ public static class GameStorage
     public static SaveStore Saves { get; set; } = new(new MemoryArea());
 
     public static PersistentFiles Files { get; set; } = new(new MemoryArea());
+
+    public static LineJournal Journal { get; set; } = new(new MemoryArea());
 
     /// <summary>The data folder the stores live in, or null while they are kept in memory.</summary>
     public static string? FolderPath { get; private set; }
@@ -28,7 +30,7 @@ public static class GameStorage
         {
             var memory = new MemoryArea();
             Use(memory);
-            memory.Health.Failed(folder.FullPath, "the data folder cannot be used", problem);
+            memory.Health.Failed(StoredKind.Progress, folder.FullPath, "the data folder cannot be used", problem);
             return;
         }
         var area = new FolderArea(folder.FullPath);
@@ -37,22 +39,23 @@ public static class GameStorage
     }
 
     /// <summary>
-    /// Points all three stores at <paramref name="area"/> (pending preference changes of the old store
+    /// Points all the stores at <paramref name="area"/> (pending preference changes of the old store
     /// are saved first); disposing the result puts the previous stores back. Tests use it.
     /// </summary>
     public static IDisposable Use(StorageArea area)
     {
-        var scope = new Scope(Prefs.Store, Saves, Files, FolderPath, Health);
+        var scope = new Scope(Prefs.Store, Saves, Files, Journal, FolderPath, Health);
         Prefs.Store.Save();
         Prefs.Store = new PreferenceStore(area);
         Saves = new SaveStore(area);
-        Files = new PersistentFiles(area);
+        Files = new PersistentFiles(area, Prefs.Store);
+        Journal = new LineJournal(area, Prefs.Store);
         FolderPath = area is FolderArea folder ? folder.RootPath : null;
         Health = area.Health;
         return scope;
     }
 
-    private sealed class Scope(PreferenceStore prefs, SaveStore saves, PersistentFiles files, string? folderPath, StorageHealth health) : IDisposable
+    private sealed class Scope(PreferenceStore prefs, SaveStore saves, PersistentFiles files, LineJournal journal, string? folderPath, StorageHealth health) : IDisposable
     {
         private bool _disposed;
 
@@ -64,6 +67,7 @@ public static class GameStorage
             Prefs.Store = prefs;
             Saves = saves;
             Files = files;
+            Journal = journal;
             FolderPath = folderPath;
             Health = health;
         }

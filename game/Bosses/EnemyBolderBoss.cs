@@ -122,7 +122,7 @@ public class EnemyBolderBoss : Enemy
         {
             var bolder = attackWeapons[i];
             if (bolder.collider != null) bolder.collider.Enabled = false;
-            if (bolder.IsAlive && bolder.SceneObject.ActiveSelf) Crumble(bolder);
+            if (bolder.IsAlive() && bolder.SceneObject.ActiveSelf) Crumble(bolder);
         }
     }
 

@@ -90,7 +90,7 @@ public class Coin : Component, ITriggerListener
 
     private void FlyToTarget(Transform to)
     {
-        if (!to.SceneObject.IsAlive)
+        if (!to.SceneObject.IsAlive())
         {
             // The toucher is gone: the coin shrinks where it is.
             target = null;
@@ -110,14 +110,14 @@ public class Coin : Component, ITriggerListener
         SceneInstances.Vibration?.PlayHapticLight();
         var battle = SceneInstances.GameManager;
         var coins = battle?.battleSegmentCoinManager;
-        if (battle != null && Component.IsNullOrDestroyed(coins) && !s_reportedNoCoinManager)
+        if (battle != null && !coins.IsAlive() && !s_reportedNoCoinManager)
         {
             s_reportedNoCoinManager = true;
             Log.Warning("Coin: the game manager has no coin manager, so collected coins are worth nothing", this);
         }
-        int value = Component.IsNullOrDestroyed(coins) ? 0 : (int)coins!.perCoinValue;
+        int value = coins.IsAlive() ? (int)coins.perCoinValue : 0;
         SceneInstances.Upgrades?.AddCoin(value);
-        if (value > 0 && coins?.floatingTextManager is { } popups && popups.IsAlive)
+        if (value > 0 && coins?.floatingTextManager is { } popups && popups.IsAlive())
             popups.OnCoinCollect(Transform, value.ToString(CultureInfo.InvariantCulture));
         SceneInstances.Hud?.SpawnCoin(Transform.Position, 1, SpawnItemType.Currency, null, IconBurstRadius, 0f, IconFlightTime, null);
     }

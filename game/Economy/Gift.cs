@@ -13,7 +13,7 @@ public class Gift : Component, ITriggerListener
         if (isGiftTrigger || !other.CompareTag(Tags.Player)) return;
         isGiftTrigger = true;
         var battle = SceneInstances.GameManager;
-        if (battle != null && !Component.IsNullOrDestroyed(battle.GiftManager)) battle.GiftManager.OnGettingGift();
+        if (battle != null && battle.GiftManager.IsAlive()) battle.GiftManager.OnGettingGift();
         else if (battle != null) Log.Warning("Gift: the game manager has no gift manager; the gift gives nothing", this);
         SceneObject.Destroy();
     }
