@@ -4,7 +4,7 @@ using GlimVolt.Engine;
 // Exit codes are listed in ExitCodes (and in the README).
 if (!CommandLineParser.TryParse(args, out var options, out string error))
 {
-    Console.Error.WriteLine($"GlimVolt: {error}. See --help.");
+    TerminalText.Error($"GlimVolt: {error}. See --help.");
     return ExitCodes.BadCommandLine;
 }
 if (options.Help)
