@@ -29,6 +29,7 @@ public static class CommandLineParser
           --msaa on|off      smooth edges with 4x multisampling (window runs; default off)
           --shadows on|off   soft shadows under standing shapes (window runs; default on)
           --window WxH       open the window at W x H pixels (default 540x960)
+          --version          print the game's version
           --help             show this text
         """;
 
@@ -53,11 +54,12 @@ public static class CommandLineParser
                 inline = arg[(eq + 1)..];
             }
 
-            if (name is "--headless" or "--autoplay" or "--help" or "-h")
+            if (name is "--headless" or "--autoplay" or "--version" or "--help" or "-h")
             {
                 if (inline != null) return Fail($"{name} takes no value", out error);
                 if (name == "--headless") options.Headless = true;
                 else if (name == "--autoplay") options.Autoplay = true;
+                else if (name == "--version") options.Version = true;
                 else options.Help = true;
                 given.Add(name);
                 continue;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using GlimVolt.Engine;
 using LevelSystem;
 
@@ -12,14 +11,19 @@ namespace GlimVolt.App;
 internal static class GameSetup
 {
     /// <summary>The build of the game, written into replays so a replay from another build can say so.</summary>
-    public static string Build { get; } =
-        typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    public static string Build => GameVersion.Text;
 
     /// <summary>Reads what the run needs; on a fault prints one line and gives the exit code in <paramref name="exitCode"/>.</summary>
     public static RunStart? Prepare(CommandLineOptions options, out int exitCode)
     {
         exitCode = ExitCodes.Done;
         GameContent content;
+        if (!Directory.Exists(ContentFolder.Path))
+        {
+            TerminalText.Error($"GlimVolt: the game's content folder {ContentFolder.Path} is missing: keep the content folder that came with the game beside the program.");
+            exitCode = ExitCodes.BadContent;
+            return null;
+        }
         try
         {
             content = GameContent.Load(ContentFolder.Path);

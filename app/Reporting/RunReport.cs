@@ -5,6 +5,8 @@ namespace GlimVolt.App;
 /// <summary>The summary of one run that <c>--report</c> writes.</summary>
 public sealed class RunReport
 {
+    /// <summary>The build that made the run (<see cref="GameVersion"/>).</summary>
+    public string Version { get; init; } = "";
     public int Frames { get; init; }
     public double SimSeconds { get; init; }
     public double WallSeconds { get; init; }
@@ -42,6 +44,7 @@ public sealed class RunReport
         var counters = world.Service<RunCounters>();
         return new RunReport
         {
+            Version = GameVersion.Text,
             Frames = world.Time.FrameCount,
             SimSeconds = world.Time.FrameTime,
             WallSeconds = wallSeconds,

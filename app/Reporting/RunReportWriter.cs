@@ -12,6 +12,7 @@ public static class RunReportWriter
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
+            w.WriteString("version", r.Version);
             w.WriteNumber("frames", r.Frames);
             w.WriteNumber("sim_seconds", Math.Round(r.SimSeconds, 4));
             w.WriteNumber("wall_seconds", Math.Round(r.WallSeconds, 4));

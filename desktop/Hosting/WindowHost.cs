@@ -46,8 +46,8 @@ internal sealed class WindowHost : IDisposable
         UiSource = new CanvasDrawSource(world);
     }
 
-    /// <summary>The window's mouse and keyboard, for the game's input system.</summary>
-    public IInputSource Input { get; } = new RaylibInputSource();
+    /// <summary>The window's mouse, keyboard and gamepad, for the game's input system.</summary>
+    public IInputSource Input { get; } = new PadInputSource(new RaylibInputSource(), new RaylibGamepad());
 
     /// <summary>The sound device, or null when there is none (the world keeps its silent backend then).</summary>
     public IAudioBackend? Audio { get; }
@@ -61,13 +61,18 @@ internal sealed class WindowHost : IDisposable
     /// <summary>The 3D renderer, whose last frame benchmarks read.</summary>
     internal SceneRenderer Scene => _scene;
 
-    /// <summary>Opens the window, <paramref name="size"/> pixels or the default; null (after printing why) when no display can be used.</summary>
+    /// <summary>Opens the window, <paramref name="size"/> pixels or the default; null (after printing why) when no display or no window library can be used.</summary>
     public static WindowHost? TryOpen(World world, GraphicsSettings? graphics = null, WindowSize? size = null)
     {
         graphics ??= GraphicsSettings.Default;
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return null;
+        }
+        if (!WindowLibrary.IsPresent(out string missing))
+        {
+            Console.Error.WriteLine(missing);
             return null;
         }
         WindowLibraryLog.Attach();
@@ -80,6 +85,7 @@ internal sealed class WindowHost : IDisposable
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return null;
         }
+        WindowIcon.Apply();
         // Escape belongs to the game (it opens the pause menu); only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (world.Time.TargetFrameRate <= 0) world.Time.TargetFrameRate = DefaultFrameRate;

@@ -30,6 +30,8 @@ internal sealed class RaylibInputSource : IInputSource
         }
     }
 
+    public bool HasFocus => Raylib.IsWindowFocused();
+
     public bool PointerHeld => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
 
     public bool IsKeyHeld(Key key)

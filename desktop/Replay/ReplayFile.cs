@@ -16,7 +16,8 @@ namespace GlimVolt.Desktop;
 /// frames 3f2a...        (the checksum of the header's lines)
 /// t0.016666666666666666 p270,480 s540,960,96
 ///                       (a line per frame, holding only what changed since the frame before:
-/// h1 p200,300           t frame time, p pointer x,y, h held 1 or 0, k held keys in hex, s screen w,h,dpi)
+/// h1 p200,300           t frame time, p pointer x,y, h held 1 or 0, k held keys in hex, s screen w,h,dpi,
+///                        a away 1 or 0: the window without the focus; a file without it was never away)
 /// check 91c0...         (every 60 frames and before the end: the checksum of every line before it)
 /// end 3
 /// </code>
@@ -194,6 +195,7 @@ public static class ReplayFile
         ulong keys = state.Keys;
         var screen = state.Screen;
         float dpi = state.Dpi;
+        bool away = state.Away;
         int seen = 0;
         while (!line.IsEmpty)
         {
@@ -201,7 +203,7 @@ public static class ReplayFile
             var token = space < 0 ? line : line[..space];
             line = space < 0 ? ReadOnlySpan<byte>.Empty : line[(space + 1)..];
             if (token.IsEmpty) throw lines.Fail("a frame line has two spaces in a row");
-            int tag = "tphks"u8.IndexOf(token[0]);
+            int tag = "tphksa"u8.IndexOf(token[0]);
             if (tag < 0) throw lines.Fail($"unknown frame item \"{Shorten(token)}\"");
             if ((seen & (1 << tag)) != 0) throw lines.Fail($"the frame item '{(char)token[0]}' is given twice");
             seen |= 1 << tag;
@@ -221,6 +223,10 @@ public static class ReplayFile
                     if (!value.SequenceEqual("0"u8) && !value.SequenceEqual("1"u8)) throw lines.Fail("the held item must be h0 or h1");
                     held = value[0] == (byte)'1';
                     break;
+                case (byte)'a':
+                    if (!value.SequenceEqual("0"u8) && !value.SequenceEqual("1"u8)) throw lines.Fail("the away item must be a0 or a1");
+                    away = value[0] == (byte)'1';
+                    break;
                 case (byte)'k':
                     if (value.IsEmpty || value.Length > 16 || !ulong.TryParse(value, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out keys))
                         throw lines.Fail("the keys item must be a hexadecimal number");
@@ -232,7 +238,7 @@ public static class ReplayFile
             }
         }
         if (first && (seen & 0b10011) != 0b10011) throw lines.Fail("the first frame must give its frame time (t), pointer (p) and screen (s)");
-        return new InputFrame(dt, pointer, held, keys, screen, dpi);
+        return new InputFrame(dt, pointer, held, keys, screen, dpi, away);
     }
 
     private static (Vector2 Screen, float Dpi) Screen(ReadOnlySpan<byte> value, ReplayLineReader lines)

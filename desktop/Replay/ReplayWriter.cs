@@ -96,6 +96,7 @@ public sealed class ReplayWriter : IDisposable
             line[at++] = (byte)',';
             at = Number(line, at, frame.Dpi);
         }
+        if (first ? frame.Away : frame.Away != _last.Away) at = Put(line, at, frame.Away ? "a1"u8 : "a0"u8);
         line[at++] = (byte)'\n';
         _last = frame;
         _frames++;

@@ -190,20 +190,8 @@ public static class BattleSceneBuilder
 
     private static SceneObject BuildWinParticle()
     {
-        var obj = new SceneObject("WinParticle");
-        var fx = obj.AddComponent<ParticleEffect>();
-        fx.Capacity = 160;
-        fx.BurstCount = 120;
-        fx.Shape = EmitterShape.Sphere;
-        fx.Radius = 2.5f;
-        fx.MinSpeed = 3f;
-        fx.MaxSpeed = 8f;
-        fx.Lifetime = 1.4f;
-        fx.StartSize = 0.35f;
-        fx.EndSize = 0.05f;
-        fx.StartColor = Palette.Gold;
-        fx.EndColor = Palette.ArrowTrail3.WithAlpha(0f);
-        fx.Gravity = new Vector3(0f, 0f, 7f);
+        var obj = Fx.Shower(null, "WinParticle", Vector3.Zero, count: 120, capacity: 160, radius: 2.5f, minSpeed: 3f, maxSpeed: 8f,
+            lifetime: 1.4f, startSize: 0.35f, endSize: 0.05f, Palette.Gold, Palette.ArrowTrail3.WithAlpha(0f), fall: 7f).SceneObject;
         obj.SetActive(false);
         return obj;
     }

@@ -19,7 +19,7 @@ public sealed class ReplayFileTests : IDisposable
         new InputFrame(1.0 / 60.0, new Vector2(270f, 480f), false, 0, new Vector2(540f, 960f), 96f),
         new InputFrame(1.0 / 60.0, new Vector2(270f, 480f), false, 0, new Vector2(540f, 960f), 96f),
         new InputFrame(0.0817979, new Vector2(100.25f, -3.1f), true, 1UL << (int)Key.Left | 1UL << (int)Key.Escape, new Vector2(540f, 960f), 96f),
-        new InputFrame(0.016670799999999986, new Vector2(101f, 0.1f), true, 0, new Vector2(800f, 600f), 144f),
+        new InputFrame(0.016670799999999986, new Vector2(101f, 0.1f), true, 1UL << (int)Key.PadRightShoulder, new Vector2(800f, 600f), 144f, Away: true),
         new InputFrame(0.0, new Vector2(101f, 0.1f), false, 0, new Vector2(0f, 0f), 144f),
     };
 
@@ -88,6 +88,7 @@ public sealed class ReplayFileTests : IDisposable
         { Header + "t0.5 p1,2 s99999,960,96\n", "the screen must be 0 to 16384 pixels a side" },
         { Header + FirstFrame + "kffffffffffffffff\n", "line 7: the keys item holds a key this build does not know" },
         { Header + FirstFrame + "h2\n", "the held item must be h0 or h1" },
+        { Header + FirstFrame + "a\n", "the away item must be a0 or a1" },
         { Header + FirstFrame + "t1 t2\n", "the frame item 't' is given twice" },
         { Header + FirstFrame + "x1\n", "unknown frame item \"x1\"" },
         { Header + FirstFrame + "check\nend 5\n", "line 8: the end line counts 5 frames but 1 come before it" },

@@ -132,19 +132,21 @@ public sealed class MenuKeysTests : IDisposable
         Assert.Equal(1, continued);
     }
 
-    [Fact]
-    public void RetryIsOfferedOnlyAfterADefeat()
+    [Theory]
+    [InlineData(Key.R)]
+    [InlineData(Key.PadWest)]
+    public void RetryIsOfferedOnlyAfterADefeat(Key key)
     {
         int retried = 0;
         _f.Hud.RetryButton.AddListener(() => retried++);
         _f.Hud.ShowContinueButton();
         _f.RunSeconds(0.5);
-        Press(Key.R);
+        Press(key);
         Assert.False(_f.Hud.Retry());
 
         _f.Hud.LevelFailAction();
         _f.RunSeconds(1);
-        Press(Key.R);
+        Press(key);
 
         Assert.Equal(1, retried);
     }
