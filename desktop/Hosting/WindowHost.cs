@@ -8,7 +8,7 @@ namespace GlimVolt.Desktop;
 /// <summary>
 /// Runs a world in a desktop window: each frame runs the world with the measured real frame time (or a
 /// replay's own), then draws the 3D scene and the canvas layer, and waits for the world's target frame
-/// rate. Stops when the window is closed, the --frames/--seconds limit is reached (--seconds counts real
+/// rate (sleeping, see <see cref="FramePacer"/>; with vsync on, presenting may wait for the display as well). Stops when the window is closed, the --frames/--seconds limit is reached (--seconds counts real
 /// time here), the replay is played out or a stop signal arrives (Escape is the game's, not a way out).
 /// </summary>
 internal sealed class WindowHost : IDisposable
@@ -77,7 +77,7 @@ internal sealed class WindowHost : IDisposable
         }
         WindowLibraryLog.Attach();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (graphics.Msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (graphics.Msaa ? ConfigFlags.Msaa4xHint : 0) | (graphics.Vsync ? ConfigFlags.VSyncHint : 0));
         var open = size ?? WindowSize.Default;
         Raylib.InitWindow(open.Width, open.Height, "GlimVolt");
         if (!Raylib.IsWindowReady())
@@ -97,11 +97,13 @@ internal sealed class WindowHost : IDisposable
     {
         var times = new FrameBreakdown();
         var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer(clock);
         double previousStart = 0;
         int frames = 0;
         while (!Raylib.WindowShouldClose() && stop?.Requested != true)
         {
             double start = clock.Elapsed.TotalSeconds;
+            double cpuStart = ThreadCpu.Milliseconds();
             double dt = frames == 0 ? 1.0 / DefaultFrameRate : Math.Min(start - previousStart, MaxFrameSeconds);
             previousStart = start;
             if (!tape.NextFrame(ref dt)) break;
@@ -116,12 +118,13 @@ internal sealed class WindowHost : IDisposable
             Raylib.EndDrawing();
             double end = clock.Elapsed.TotalSeconds;
             times.Add((updated - start) * 1000.0, (drawn - updated) * 1000.0, (end - drawn) * 1000.0);
+            if (!double.IsNaN(cpuStart)) times.MainThread.Add(ThreadCpu.Milliseconds() - cpuStart);
             FrameDrawn?.Invoke((end - start) * 1000.0);
             frames++;
 
             if (frames >= (options.Frames ?? int.MaxValue)) break;
             if (options.Seconds is double limit && clock.Elapsed.TotalSeconds >= limit) break;
-            WaitForNextFrame(clock, start);
+            if (_world.Time.TargetFrameRate > 0) pacer.WaitUntil(start + 1.0 / _world.Time.TargetFrameRate);
         }
         double wall = clock.Elapsed.TotalSeconds;
         bool failed = options.Screenshot != null && !TryScreenshot(options.Screenshot);
@@ -144,16 +147,6 @@ internal sealed class WindowHost : IDisposable
         _uiCommands.Clear();
         UiSource.CollectDrawCommands(new Vector2(w, h), _uiCommands);
         _canvas.Paint(_uiCommands);
-    }
-
-    private void WaitForNextFrame(Stopwatch clock, double frameStart)
-    {
-        int rate = _world.Time.TargetFrameRate;
-        if (rate <= 0) return;
-        double due = frameStart + 1.0 / rate;
-        double left = due - clock.Elapsed.TotalSeconds;
-        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
-        while (clock.Elapsed.TotalSeconds < due) Thread.SpinWait(64);
     }
 
     /// <summary>Draws the final state once more and reads it back before it is presented, then writes a PNG.</summary>
