@@ -6,9 +6,11 @@ namespace CommonStuff;
 /// Owner of the player's settings (<see cref="settingData"/>: music and effect volumes, haptics): it
 /// applies the volumes to the <see cref="AudioManager"/>, shows the values on the
 /// <see cref="SettingMenu"/> and keeps them in the save-game record "qo_setting_data". The record is read
-/// on start and each time the panel opens, and written when the panel closes. A record that cannot be
-/// read (a damaged file is moved aside by the store) or holds values outside 0..1 gives way to sound
-/// values with a warning. The first manager wins; later copies remove themselves.
+/// on start and each time the panel opens, and written when the panel closes, and at quit only when a
+/// volume differs from the record (the haptics value mirrors the switch "zyt_hapticState", which is
+/// saved with the progress). A record that cannot be read (a damaged file is moved aside by the store),
+/// lacks a value (full volume, haptics on take its place) or holds values outside 0..1 gives way to
+/// sound values with a warning naming the file. The first manager wins; later copies remove themselves.
 /// </summary>
 public class SettingManager : Utilities.Singleton<SettingManager>
 {
@@ -20,7 +22,8 @@ public class SettingManager : Utilities.Singleton<SettingManager>
     private Action<SettingItemType>? _onButton;
     private Action<SettingItemType, float>? _onValue;
     private Action<bool>? _onShow;
-    private bool _unsaved;
+    // The volumes as the record holds them (or as a fresh install starts), to tell at quit whether they changed.
+    private float _storedMusic = 1f, _storedSfx = 1f;
 
     /// <summary>
     /// Sets one setting and applies it: a volume goes to its row and to the audio manager's group, the
@@ -35,21 +38,17 @@ public class SettingManager : Utilities.Singleton<SettingManager>
         switch (itemType)
         {
             case SettingItemType.MUSIC:
-                if (given) Change(ref settingData.MusicValue, MathF.Min(value, 1f));
+                if (given) settingData.MusicValue = MathF.Min(value, 1f);
                 menu?.SetItemValue(SettingItemType.MUSIC, settingData.MusicValue);
                 audio?.SetVolume(AudioGroup.MUSIC, settingData.MusicValue);
                 break;
             case SettingItemType.SFX:
-                if (given) Change(ref settingData.SfxValue, MathF.Min(value, 1f));
+                if (given) settingData.SfxValue = MathF.Min(value, 1f);
                 menu?.SetItemValue(SettingItemType.SFX, settingData.SfxValue);
                 audio?.SetVolume(AudioGroup.SFX, settingData.SfxValue);
                 break;
             case SettingItemType.HAPTIC:
-                if (given && settingData.HapticValue != value > 0f)
-                {
-                    settingData.HapticValue = value > 0f;
-                    _unsaved = true;
-                }
+                if (given) settingData.HapticValue = value > 0f;
                 menu?.SetItemValue(SettingItemType.HAPTIC, settingData.HapticValue ? 1f : 0f);
                 break;
         }
@@ -58,9 +57,9 @@ public class SettingManager : Utilities.Singleton<SettingManager>
     /// <summary>Reads the record and applies it, or with none applies the defaults: full volumes, haptics off.</summary>
     public void LoadData()
     {
-        if (GameStorage.Saves.TryLoad(settingDataKey, SettingDataJson.Default.SettingData, out SettingData stored))
+        if (GameStorage.Saves.TryLoad(settingDataKey, SettingDataJson.Default.StoredSettings, out StoredSettings? stored))
         {
-            settingData = Checked(stored);
+            settingData = Checked(stored!);
             UpdateValue(SettingItemType.MUSIC, settingData.MusicValue);
             UpdateValue(SettingItemType.SFX, settingData.SfxValue);
             UpdateValue(SettingItemType.HAPTIC, settingData.HapticValue ? 1f : 0f);
@@ -71,14 +70,16 @@ public class SettingManager : Utilities.Singleton<SettingManager>
             UpdateValue(SettingItemType.SFX, 1f);
             UpdateValue(SettingItemType.MUSIC, 1f);
         }
-        _unsaved = false;
+        (_storedMusic, _storedSfx) = (settingData.MusicValue, settingData.SfxValue);
     }
 
     /// <summary>Writes the settings to the record "qo_setting_data".</summary>
     public void SaveData()
     {
         Log.Debug("SAVED >>>", this);
-        if (GameStorage.Saves.Save(settingDataKey, settingData, SettingDataJson.Default.SettingData)) _unsaved = false;
+        var record = new StoredSettings { MusicValue = settingData.MusicValue, SfxValue = settingData.SfxValue, HapticValue = settingData.HapticValue };
+        if (GameStorage.Saves.Save(settingDataKey, record, SettingDataJson.Default.StoredSettings))
+            (_storedMusic, _storedSfx) = (settingData.MusicValue, settingData.SfxValue);
     }
 
     protected override void Start()
@@ -98,7 +99,7 @@ public class SettingManager : Utilities.Singleton<SettingManager>
         LoadData();
     }
 
-    /// <summary>The game is ending: what changed in a panel never closed is saved before the manager goes.</summary>
+    /// <summary>The game is ending: volumes changed since the record was read or written (a panel never closed, the SOUND switch bringing them back) are saved.</summary>
     protected override void OnApplicationQuit()
     {
         SaveUnsaved();
@@ -150,25 +151,27 @@ public class SettingManager : Utilities.Singleton<SettingManager>
         }
     }
 
-    // Values changed in a panel that never got closed (the game was quit over it) are kept too.
     private void SaveUnsaved()
     {
-        if (_unsaved) SaveData();
+        if (settingData.MusicValue != _storedMusic || settingData.SfxValue != _storedSfx) SaveData();
     }
 
-    private void Change(ref float stored, float value)
+    /// <summary>
+    /// The record's values with every volume inside 0..1; a value outside (a hand-edited file) is put right,
+    /// and a missing one takes its default (full volume, haptics on), each with a warning naming the file.
+    /// </summary>
+    private SettingData Checked(StoredSettings stored) => new()
     {
-        if (stored == value) return;
-        stored = value;
-        _unsaved = true;
-    }
+        MusicValue = Volume(Given(stored.MusicValue, 1f, nameof(SettingData.MusicValue)), nameof(SettingData.MusicValue)),
+        SfxValue = Volume(Given(stored.SfxValue, 1f, nameof(SettingData.SfxValue)), nameof(SettingData.SfxValue)),
+        HapticValue = Given(stored.HapticValue, true, nameof(SettingData.HapticValue)),
+    };
 
-    /// <summary>The record with every volume inside 0..1; a value outside (a hand-edited file) is put right with a warning.</summary>
-    private SettingData Checked(SettingData stored)
+    private T Given<T>(T? value, T fallback, string field) where T : struct
     {
-        stored.MusicValue = Volume(stored.MusicValue, nameof(SettingData.MusicValue));
-        stored.SfxValue = Volume(stored.SfxValue, nameof(SettingData.SfxValue));
-        return stored;
+        if (value is T given) return given;
+        Log.Warning($"Settings: {GameStorage.Saves.Describe(settingDataKey)} has no {field}; using {fallback.ToString()!.ToLowerInvariant()}", this);
+        return fallback;
     }
 
     private float Volume(float value, string field)
