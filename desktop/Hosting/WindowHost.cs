@@ -29,10 +29,13 @@ internal sealed class WindowHost : IDisposable
     private readonly SceneRenderer _scene;
     private readonly CanvasPainter _canvas;
     private readonly HapticCameraShake _shake;
+    private readonly WindowMemory _memory;
 
-    private WindowHost(World world, GraphicsSettings graphics)
+    private WindowHost(World world, GraphicsSettings graphics, WindowMemory memory)
     {
         _world = world;
+        _memory = memory;
+        Input = new PadInputSource(_keyboard, new RaylibGamepad());
         _shake = new HapticCameraShake(world);
         _font = new GameFont();
         var text = new TextPainter(_font);
@@ -46,8 +49,10 @@ internal sealed class WindowHost : IDisposable
         UiSource = new CanvasDrawSource(world);
     }
 
+    private readonly RaylibInputSource _keyboard = new();
+
     /// <summary>The window's mouse, keyboard and gamepad, for the game's input system.</summary>
-    public IInputSource Input { get; } = new PadInputSource(new RaylibInputSource(), new RaylibGamepad());
+    public IInputSource Input { get; }
 
     /// <summary>The sound device, or null when there is none (the world keeps its silent backend then).</summary>
     public IAudioBackend? Audio { get; }
@@ -61,7 +66,11 @@ internal sealed class WindowHost : IDisposable
     /// <summary>The 3D renderer, whose last frame benchmarks read.</summary>
     internal SceneRenderer Scene => _scene;
 
-    /// <summary>Opens the window, <paramref name="size"/> pixels or the default; null (after printing why) when no display or no window library can be used.</summary>
+    /// <summary>
+    /// Opens the window, <paramref name="size"/> pixels, else where and as it was last left (see
+    /// <see cref="WindowMemory"/>), else at the default size; null (after printing why) when no display
+    /// or no window library can be used.
+    /// </summary>
     public static WindowHost? TryOpen(World world, GraphicsSettings? graphics = null, WindowSize? size = null)
     {
         graphics ??= GraphicsSettings.Default;
@@ -78,7 +87,8 @@ internal sealed class WindowHost : IDisposable
         WindowLibraryLog.Attach();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (graphics.Msaa ? ConfigFlags.Msaa4xHint : 0) | (graphics.Vsync ? ConfigFlags.VSyncHint : 0));
-        var open = size ?? WindowSize.Default;
+        var stored = WindowMemory.Stored();
+        var open = WindowMemory.OpeningSize(size, stored);
         Raylib.InitWindow(open.Width, open.Height, "GlimVolt");
         if (!Raylib.IsWindowReady())
         {
@@ -89,7 +99,7 @@ internal sealed class WindowHost : IDisposable
         // Escape belongs to the game (it opens the pause menu); only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (world.Time.TargetFrameRate <= 0) world.Time.TargetFrameRate = DefaultFrameRate;
-        return new WindowHost(world, graphics);
+        return new WindowHost(world, graphics, WindowMemory.Restore(size, stored));
     }
 
     /// <summary>Runs until the window closes or a limit is reached; then writes the screenshot, if asked for.</summary>
@@ -109,6 +119,7 @@ internal sealed class WindowHost : IDisposable
             if (!tape.NextFrame(ref dt)) break;
 
             _world.RunFrame(dt);
+            _memory.Update(_keyboard.FullScreenAsked);
             double updated = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
             DrawFrame();
@@ -127,6 +138,7 @@ internal sealed class WindowHost : IDisposable
             if (_world.Time.TargetFrameRate > 0) pacer.WaitUntil(start + 1.0 / _world.Time.TargetFrameRate);
         }
         double wall = clock.Elapsed.TotalSeconds;
+        _memory.Keep();
         bool failed = options.Screenshot != null && !TryScreenshot(options.Screenshot);
         return new RunResult(times, wall, failed);
     }

@@ -7,6 +7,7 @@ namespace CommonStuff;
 /// on the first read (which took a few tens of milliseconds of the game's start). The file is the same.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true)]
+[JsonSerializable(typeof(SettingData))]
 [JsonSerializable(typeof(StoredSettings))]
 internal sealed partial class SettingDataJson : JsonSerializerContext
 {

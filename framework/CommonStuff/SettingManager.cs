@@ -3,14 +3,16 @@ using GlimVolt.Engine;
 namespace CommonStuff;
 
 /// <summary>
-/// Owner of the player's settings (<see cref="settingData"/>: music and effect volumes, haptics): it
-/// applies the volumes to the <see cref="AudioManager"/>, shows the values on the
+/// Owner of the player's settings (<see cref="settingData"/>: music and effect volumes, haptics, the
+/// display options and the window as it was left): it applies the volumes to the
+/// <see cref="AudioManager"/> and the display options to the world's <see cref="DisplayOptions"/>, shows the values on the
 /// <see cref="SettingMenu"/> and keeps them in the save-game record "qo_setting_data". The record is read
-/// on start and each time the panel opens, and written when the panel closes, and at quit only when a
-/// volume differs from the record (the haptics value mirrors the switch "zyt_hapticState", which is
-/// saved with the progress). A record that cannot be read (a damaged file is moved aside by the store),
-/// lacks a value (full volume, haptics on take its place) or holds values outside 0..1 gives way to
-/// sound values with a warning naming the file. The first manager wins; later copies remove themselves.
+/// on start and each time the panel opens, and written when the panel closes, and at quit only when
+/// something in it changed (the haptics value only mirrors the switch "zyt_hapticState", which is saved
+/// with the progress, so following it changes nothing to keep). A record that cannot be read (a damaged
+/// file is moved aside by the store), lacks a volume or the haptics value (full volume, haptics on take
+/// its place) or holds values outside 0..1 gives way to sound values with a warning naming the file.
+/// The first manager wins; later copies remove themselves.
 /// </summary>
 public class SettingManager : Utilities.Singleton<SettingManager>
 {
@@ -22,12 +24,12 @@ public class SettingManager : Utilities.Singleton<SettingManager>
     private Action<SettingItemType>? _onButton;
     private Action<SettingItemType, float>? _onValue;
     private Action<bool>? _onShow;
-    // The volumes as the record holds them (or as a fresh install starts), to tell at quit whether they changed.
-    private float _storedMusic = 1f, _storedSfx = 1f;
+    private bool _unsaved;
 
     /// <summary>
     /// Sets one setting and applies it: a volume goes to its row and to the audio manager's group, the
-    /// haptics switch to its row. A negative value (or not a number) keeps the stored one and only
+    /// haptics switch to its row, a display option to its row and to the world's display options. A
+    /// negative value (or not a number) keeps the stored one and only
     /// applies it again; a volume above 1 counts as 1.
     /// </summary>
     public void UpdateValue(SettingItemType itemType, float value)
@@ -38,28 +40,68 @@ public class SettingManager : Utilities.Singleton<SettingManager>
         switch (itemType)
         {
             case SettingItemType.MUSIC:
-                if (given) settingData.MusicValue = MathF.Min(value, 1f);
+                if (given) Change(ref settingData.MusicValue, MathF.Min(value, 1f));
                 menu?.SetItemValue(SettingItemType.MUSIC, settingData.MusicValue);
                 audio?.SetVolume(AudioGroup.MUSIC, settingData.MusicValue);
                 break;
             case SettingItemType.SFX:
-                if (given) settingData.SfxValue = MathF.Min(value, 1f);
+                if (given) Change(ref settingData.SfxValue, MathF.Min(value, 1f));
                 menu?.SetItemValue(SettingItemType.SFX, settingData.SfxValue);
                 audio?.SetVolume(AudioGroup.SFX, settingData.SfxValue);
                 break;
             case SettingItemType.HAPTIC:
-                if (given) settingData.HapticValue = value > 0f;
-                menu?.SetItemValue(SettingItemType.HAPTIC, settingData.HapticValue ? 1f : 0f);
+                Switch(ref settingData.HapticValue, itemType, value, counts: false);
+                break;
+            case SettingItemType.COLOUR_VISION:
+                Switch(ref settingData.ColourVision, itemType, value);
+                World.Service<DisplayOptions>().ColourVision = settingData.ColourVision;
+                break;
+            case SettingItemType.LARGE_TEXT:
+                Switch(ref settingData.LargeText, itemType, value);
+                World.Service<DisplayOptions>().LargeText = settingData.LargeText;
+                break;
+            case SettingItemType.REDUCED_MOTION:
+                Switch(ref settingData.ReducedMotion, itemType, value);
+                World.Service<DisplayOptions>().ReducedMotion = settingData.ReducedMotion;
                 break;
         }
     }
 
+    /// <summary>
+    /// Keeps the window's place (outside full screen): its top-left corner and size in pixels and its
+    /// monitor. Written with the next save, when the game ends at the latest.
+    /// </summary>
+    public void KeepWindow(int x, int y, int width, int height, int monitor)
+    {
+        if (settingData.WindowX == x && settingData.WindowY == y && settingData.WindowWidth == width
+            && settingData.WindowHeight == height && settingData.WindowMonitor == monitor) return;
+        settingData.WindowX = x;
+        settingData.WindowY = y;
+        settingData.WindowWidth = width;
+        settingData.WindowHeight = height;
+        settingData.WindowMonitor = monitor;
+        _unsaved = true;
+    }
+
+    /// <summary>Keeps whether the window fills its monitor, saved at once (the player chose it with a key).</summary>
+    public void KeepFullScreen(bool fullScreen)
+    {
+        if (settingData.FullScreen == fullScreen) return;
+        settingData.FullScreen = fullScreen;
+        SaveData();
+    }
+
+    /// <summary>Reads the stored record without applying it (the window opens before any manager starts); false when there is none.</summary>
+    public static bool TryReadStored(out SettingData stored) =>
+        GameStorage.Saves.TryLoad(settingDataKey, SettingDataJson.Default.SettingData, out stored);
+
     /// <summary>Reads the record and applies it, or with none applies the defaults: full volumes, haptics off.</summary>
     public void LoadData()
     {
-        if (GameStorage.Saves.TryLoad(settingDataKey, SettingDataJson.Default.StoredSettings, out StoredSettings? stored))
+        if (TryReadStored(out SettingData stored))
         {
-            settingData = Checked(stored!);
+            GameStorage.Saves.TryLoad(settingDataKey, SettingDataJson.Default.StoredSettings, out StoredSettings? present);
+            settingData = Checked(stored, present);
             UpdateValue(SettingItemType.MUSIC, settingData.MusicValue);
             UpdateValue(SettingItemType.SFX, settingData.SfxValue);
             UpdateValue(SettingItemType.HAPTIC, settingData.HapticValue ? 1f : 0f);
@@ -70,16 +112,17 @@ public class SettingManager : Utilities.Singleton<SettingManager>
             UpdateValue(SettingItemType.SFX, 1f);
             UpdateValue(SettingItemType.MUSIC, 1f);
         }
-        (_storedMusic, _storedSfx) = (settingData.MusicValue, settingData.SfxValue);
+        UpdateValue(SettingItemType.COLOUR_VISION, settingData.ColourVision ? 1f : 0f);
+        UpdateValue(SettingItemType.LARGE_TEXT, settingData.LargeText ? 1f : 0f);
+        UpdateValue(SettingItemType.REDUCED_MOTION, settingData.ReducedMotion ? 1f : 0f);
+        _unsaved = false;
     }
 
     /// <summary>Writes the settings to the record "qo_setting_data".</summary>
     public void SaveData()
     {
         Log.Debug("SAVED >>>", this);
-        var record = new StoredSettings { MusicValue = settingData.MusicValue, SfxValue = settingData.SfxValue, HapticValue = settingData.HapticValue };
-        if (GameStorage.Saves.Save(settingDataKey, record, SettingDataJson.Default.StoredSettings))
-            (_storedMusic, _storedSfx) = (settingData.MusicValue, settingData.SfxValue);
+        if (GameStorage.Saves.Save(settingDataKey, settingData, SettingDataJson.Default.SettingData)) _unsaved = false;
     }
 
     protected override void Start()
@@ -99,7 +142,7 @@ public class SettingManager : Utilities.Singleton<SettingManager>
         LoadData();
     }
 
-    /// <summary>The game is ending: volumes changed since the record was read or written (a panel never closed, the SOUND switch bringing them back) are saved.</summary>
+    /// <summary>The game is ending: what changed in a panel never closed is saved before the manager goes.</summary>
     protected override void OnApplicationQuit()
     {
         SaveUnsaved();
@@ -131,6 +174,15 @@ public class SettingManager : Utilities.Singleton<SettingManager>
             case SettingItemType.HAPTIC:
                 UpdateValue(SettingItemType.HAPTIC, settingData.HapticValue ? 0f : 1f);
                 break;
+            case SettingItemType.COLOUR_VISION:
+                UpdateValue(itemType, settingData.ColourVision ? 0f : 1f);
+                break;
+            case SettingItemType.LARGE_TEXT:
+                UpdateValue(itemType, settingData.LargeText ? 0f : 1f);
+                break;
+            case SettingItemType.REDUCED_MOTION:
+                UpdateValue(itemType, settingData.ReducedMotion ? 0f : 1f);
+                break;
         }
     }
 
@@ -151,25 +203,50 @@ public class SettingManager : Utilities.Singleton<SettingManager>
         }
     }
 
+    // Values changed in a panel that never got closed (the game was quit over it) are kept too.
     private void SaveUnsaved()
     {
-        if (settingData.MusicValue != _storedMusic || settingData.SfxValue != _storedSfx) SaveData();
+        if (_unsaved) SaveData();
+    }
+
+    /// <summary>An on/off row: a value above 0 is on; shown on its row either way. A change <paramref name="counts"/> for the save at quit.</summary>
+    private void Switch(ref bool stored, SettingItemType itemType, float value, bool counts = true)
+    {
+        if (value >= 0f && stored != value > 0f)
+        {
+            stored = value > 0f;
+            _unsaved |= counts;
+        }
+        SettingMenu.Instance?.SetItemValue(itemType, stored ? 1f : 0f);
+    }
+
+    private void Change(ref float stored, float value)
+    {
+        if (stored == value) return;
+        stored = value;
+        _unsaved = true;
     }
 
     /// <summary>
-    /// The record's values with every volume inside 0..1; a value outside (a hand-edited file) is put right,
-    /// and a missing one takes its default (full volume, haptics on), each with a warning naming the file.
+    /// The record with every volume inside 0..1; a value outside (a hand-edited file) is put right, and one
+    /// the file lacks (<paramref name="present"/>) takes its default (full volume, haptics on), each with a
+    /// warning naming the file.
     /// </summary>
-    private SettingData Checked(StoredSettings stored) => new()
+    private SettingData Checked(SettingData stored, StoredSettings? present)
     {
-        MusicValue = Volume(Given(stored.MusicValue, 1f, nameof(SettingData.MusicValue)), nameof(SettingData.MusicValue)),
-        SfxValue = Volume(Given(stored.SfxValue, 1f, nameof(SettingData.SfxValue)), nameof(SettingData.SfxValue)),
-        HapticValue = Given(stored.HapticValue, true, nameof(SettingData.HapticValue)),
-    };
+        if (present != null)
+        {
+            if (present.MusicValue == null) stored.MusicValue = Missing(1f, nameof(SettingData.MusicValue));
+            if (present.SfxValue == null) stored.SfxValue = Missing(1f, nameof(SettingData.SfxValue));
+            if (present.HapticValue == null) stored.HapticValue = Missing(true, nameof(SettingData.HapticValue));
+        }
+        stored.MusicValue = Volume(stored.MusicValue, nameof(SettingData.MusicValue));
+        stored.SfxValue = Volume(stored.SfxValue, nameof(SettingData.SfxValue));
+        return stored;
+    }
 
-    private T Given<T>(T? value, T fallback, string field) where T : struct
+    private T Missing<T>(T fallback, string field) where T : struct
     {
-        if (value is T given) return given;
         Log.Warning($"Settings: {GameStorage.Saves.Describe(settingDataKey)} has no {field}; using {fallback.ToString()!.ToLowerInvariant()}", this);
         return fallback;
     }

@@ -1,8 +1,9 @@
 namespace CommonStuff;
 
 /// <summary>
-/// The record "qo_setting_data" as the file holds it: the three values of <see cref="SettingData"/> under
-/// their names, each of which a file written by hand (or cut down to "{}") may lack.
+/// Which of the record's first three values the file really holds: a file written by hand (or cut down
+/// to "{}") may lack any of them, and each missing one takes its default with a warning instead of
+/// reading as silence.
 /// </summary>
 internal sealed class StoredSettings
 {
