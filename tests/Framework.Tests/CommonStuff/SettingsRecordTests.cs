@@ -36,7 +36,7 @@ public sealed class SettingsRecordTests : IDisposable
     [Theory]
     [InlineData("{}", 1f, 1f, true, 3)]
     [InlineData("{\"MusicValue\": 0.25, \"HapticValue\": false}", 0.25f, 1f, false, 1)]
-    [InlineData("{\"MusicValue\": null, \"SfxValue\": 0.5, \"HapticValue\": true}", 1f, 0.5f, true, 1)]
+    [InlineData("{\"SfxValue\": 0.5, \"HapticValue\": true, \"LargeText\": true}", 1f, 0.5f, true, 1)]
     public void A_missing_value_takes_its_default_with_a_warning_naming_the_file(string json, float music, float sfx, bool haptic, int warnings)
     {
         File.WriteAllText(RecordFile, json);
