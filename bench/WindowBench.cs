@@ -45,9 +45,8 @@ public sealed class WindowBench : IBench
     /// </summary>
     private static string? Play(BattleTargets targets, int level, int? stage, GraphicsSettings graphics)
     {
-        using var storage = GameStorage.Use(new MemoryArea());
-        targets.StandAt(level);
         var world = new World(seed: 1);
+        targets.StandAt(level);
         world.Service<RunCounters>();
         GameScenes.Start(world, level);
         using var window = WindowHost.TryOpen(world, graphics);

@@ -32,8 +32,6 @@ public class Coin : Component, ITriggerListener
     /// <summary>Spin speed factor: the coin turns 90° a second times this.</summary>
     public float speed = 1f;
 
-    private static bool s_reportedNoCoinManager;
-
     private readonly Action _reset;
     private readonly Action _shrunk;
     private GV_GameManager? _battle;
@@ -112,11 +110,8 @@ public class Coin : Component, ITriggerListener
         SceneInstances.Vibration?.PlayHapticLight();
         var battle = SceneInstances.GameManager;
         var coins = battle?.battleSegmentCoinManager;
-        if (battle != null && Component.IsNullOrDestroyed(coins) && !s_reportedNoCoinManager)
-        {
-            s_reportedNoCoinManager = true;
+        if (battle != null && Component.IsNullOrDestroyed(coins) && SceneInstances.FirstReport("battleSegmentCoinManager"))
             Log.Warning("Coin: the game manager has no coin manager, so collected coins are worth nothing", this);
-        }
         int value = Component.IsNullOrDestroyed(coins) ? 0 : (int)coins!.perCoinValue;
         SceneInstances.Upgrades?.AddCoin(value);
         if (value > 0 && coins?.floatingTextManager is { } popups && popups.IsAlive)
