@@ -8,7 +8,8 @@ namespace GlimVolt.Bench;
 /// <summary>
 /// 10,000 eased position tweens on 10,000 transforms, played frame after frame, against a bare
 /// loop that eases and writes the same positions (the floor), the two timed in alternating rounds; plus what
-/// a frame and a tween start allocate once the pool is warm.
+/// a frame and a tween start allocate once the pool is warm; then, as the <c>sequence</c> block, flights as arrows
+/// fly them (<see cref="TweenFlights"/>).
 /// </summary>
 public sealed class TweenBench : IBench
 {
@@ -70,9 +71,12 @@ public sealed class TweenBench : IBench
         StartAll(transforms, to);
         long startBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
+        world.Quit();
+        string sequence = new TweenFlights().Measure();
         return string.Create(CultureInfo.InvariantCulture,
             $"{{\"name\":\"tweens\",\"tweens\":{Count},\"ns_per_tween_update\":{nsPerTween:F2},\"ns_per_bare_lerp\":{nsPerLerp:F2}," +
-            $"\"ratio_to_bare\":{nsPerTween / nsPerLerp:F2},\"bytes_per_frame\":{frameBytes / (double)(Rounds * FramesPerRound):F1},\"bytes_per_tween_start\":{startBytes / (double)Count:F2}}}");
+            $"\"ratio_to_bare\":{nsPerTween / nsPerLerp:F2},\"bytes_per_frame\":{frameBytes / (double)(Rounds * FramesPerRound):F1},\"bytes_per_tween_start\":{startBytes / (double)Count:F2}," +
+            $"\"sequence\":{sequence},\"load_average\":{BenchJson.LoadAverage()}}}");
     }
 
     private static void StartAll(Transform[] transforms, Vector3[] to)

@@ -21,11 +21,12 @@ public sealed class AnsweredEvent
         bool acted = false;
         try
         {
-            for (int i = 0; i < count; i++) acted |= items![i]();
+            for (int i = 0; i < count; i++)
+                if (items![i] is { } listener) acted |= listener();
         }
         finally
         {
-            _list.EndRaise(items);
+            _list.EndRaise();
         }
         return acted;
     }

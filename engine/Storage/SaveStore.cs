@@ -37,7 +37,7 @@ public sealed class SaveStore
         if (!TryFileName(id, out string? name)) return false;
         if (_frozen.TryGetValue(name, out string? blockedBy))
         {
-            _area.Health.Failed(_area.Describe(name), blockedBy);
+            _area.Health.Failed(StoredKind.Settings, _area.Describe(name), blockedBy);
             return false;
         }
         byte[] json;
@@ -52,10 +52,10 @@ public sealed class SaveStore
         }
         if (json.Length > MaxFileBytes)
         {
-            _area.Health.Failed(_area.Describe(name), $"{name} would be too large", StorageArea.TooLargeProblem(json.Length, MaxFileBytes));
+            _area.Health.Failed(StoredKind.Settings, _area.Describe(name), $"{name} would be too large", StorageArea.TooLargeProblem(json.Length, MaxFileBytes));
             return false;
         }
-        return DurableRecord.Write(_area, name, json);
+        return DurableRecord.Write(_area, name, json, StoredKind.Settings);
     }
 
     public bool TryLoad<T>(string id, [MaybeNullWhen(false)] out T record) => TryLoad(id, TypeInfo<T>(), out record);

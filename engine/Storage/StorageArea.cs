@@ -39,7 +39,14 @@ public abstract class StorageArea
     /// Replaces <paramref name="name"/> so that at every moment it holds either the old or the new
     /// content, never a mix; with <paramref name="backupName"/> the old content is kept there.
     /// </summary>
-    internal abstract bool WriteAtomic(string name, ReadOnlySpan<byte> bytes, string? backupName);
+    internal abstract bool WriteAtomic(string name, ReadOnlySpan<byte> bytes, string? backupName, StoredKind kind);
+
+    /// <summary>
+    /// Appends <paramref name="line"/> (ending in a line feed) to <paramref name="name"/>, after a line feed
+    /// of its own when the file's last line was cut short; a file that would grow past
+    /// <paramref name="rotateAtBytes"/> is first moved to <paramref name="rotatedName"/>.
+    /// </summary>
+    internal abstract bool Append(string name, ReadOnlySpan<byte> line, long rotateAtBytes, string rotatedName, StoredKind kind);
 
     internal abstract bool Exists(string name);
 
@@ -57,6 +64,19 @@ public abstract class StorageArea
 
     /// <summary>Removes scratch files an interrupted write left behind; returns how many. Nothing to do in memory.</summary>
     internal virtual int RemoveScratchFiles() => 0;
+
+    /// <summary>
+    /// Whether a write of <paramref name="kind"/> may go ahead now. Progress comes first: pending
+    /// changes of <paramref name="first"/> are saved before, and a kind that gives way waits (counted
+    /// as a failed write of its own kind) while progress or settings cannot be saved.
+    /// </summary>
+    internal bool ReadyFor(StoredKind kind, string name, PreferenceStore? first)
+    {
+        if (first is { IsDirty: true }) first.Save();
+        if (!Health.MustWait(kind)) return true;
+        Health.Failed(kind, Describe(name), "it waits until progress and settings are saved again");
+        return false;
+    }
 
     internal static string TooLargeProblem(long size, int maxBytes) =>
         $"it holds {size:N0} bytes, more than the {maxBytes:N0} it may";

@@ -1,7 +1,7 @@
 namespace GlimVolt.Engine;
 
 /// <summary>
-/// One game's stores, kept by its world: preferences, saves and files, the folder they live in and
+/// One game's stores, kept by its world: preferences, saves, files and the line journal, the folder they live in and
 /// whether they are being saved. A new world's stores are in memory until <see cref="GameStorage.Open"/>.
 /// </summary>
 internal sealed class WorldStores : IWorldService
@@ -9,6 +9,7 @@ internal sealed class WorldStores : IWorldService
     public PreferenceStore Prefs = new();
     public SaveStore Saves = new(new MemoryArea());
     public PersistentFiles Files = new(new MemoryArea());
+    public LineJournal Journal = new(new MemoryArea());
     public string? FolderPath;
     public StorageHealth Health = new MemoryArea().Health;
 

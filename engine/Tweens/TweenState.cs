@@ -114,7 +114,7 @@ internal partial struct TweenState
     /// when <paramref name="objectsMayBeGone"/>, which saves a memory read per tween and frame.
     /// </summary>
     public readonly bool IsTargetGone(bool objectsMayBeGone) =>
-        (LifeComponent != null && !LifeComponent.IsAlive) || (objectsMayBeGone && LifeObject != null && LifeObject.IsDestroyed);
+        (LifeComponent != null && !LifeComponent.IsAlive()) || (objectsMayBeGone && LifeObject != null && LifeObject.IsDestroyed);
 
     /// <summary>Goes forward to the given loop and time, finishing each loop passed on the way.</summary>
     public void MoveTo(int loop, float time)
@@ -138,9 +138,9 @@ internal partial struct TweenState
     private bool Step(float dt)
     {
         if (Duration <= 0f) return StepZeroLength();
-        if (Loops == 1 && Kind != TweenKind.Sequence)
+        if (Loops == 1)
         {
-            // The common case, one pass of a plain tween: no loops to cross.
+            // The common case, one pass: no loops to cross.
             float at = LoopTime + dt;
             bool ends = at >= Duration - EndTolerance;
             LoopTime = ends ? Duration : at;

@@ -3,14 +3,17 @@ using System.Numerics;
 namespace GlimVolt.Engine;
 
 /// <summary>
-/// Buttons from the keyboard. A button can be reached when it is interactable and the pointer could
+/// Buttons from the keyboard and a gamepad. A button can be reached when it is interactable and the pointer could
 /// press it: its centre is on the screen and a hit test there finds it, so buttons behind an open panel,
 /// under a covering fade, in a clear group or parked off the screen are out of reach. Tab (Shift+Tab backwards) moves the focus through the
 /// reachable buttons in reading order, and so do the arrow keys, towards the nearest button that way,
-/// while <see cref="ArrowKeysMoveFocus"/> is on (the game keeps them for steering otherwise). Enter or
+/// while <see cref="ArrowKeysMoveFocus"/> is on (the game keeps them for steering otherwise); a focused
+/// button with a <see cref="UiButton.SideStep"/> takes Left and Right itself. Enter or
 /// Space presses the focused button, or when nothing is focused the reachable default button
 /// (<see cref="UiButton.IsDefault"/>), or the only reachable one (unless it opts out with
-/// <see cref="UiButton.KeyboardFallback"/>). A press of the pointer hides the focus.
+/// <see cref="UiButton.KeyboardFallback"/>). A gamepad does the same: the shoulder buttons step like Tab
+/// and Shift+Tab, the D-pad and stick move like the arrows, the south button (A) presses like Enter.
+/// A press of the pointer hides the focus.
 /// Runs right after the pointer is routed, so a key press lands in the same phase as a click.
 /// </summary>
 public sealed class UiKeyboardNavigator : IInputSystem
@@ -21,6 +24,7 @@ public sealed class UiKeyboardNavigator : IInputSystem
     private readonly List<UiButton> _reachable = new();
     private InputSystem _input = null!;
     private UiEventSystem _events = null!;
+    private UiButton? _pending;
 
     /// <summary>The focused button, or null.</summary>
     public UiButton? Focused { get; private set; }
@@ -36,12 +40,26 @@ public sealed class UiKeyboardNavigator : IInputSystem
     }
 
     /// <summary>Moves the focus to <paramref name="button"/> (null clears it).</summary>
-    public void Focus(UiButton? button) => Focused = button;
+    public void Focus(UiButton? button)
+    {
+        Focused = button;
+        _pending = null;
+    }
+
+    /// <summary>
+    /// Focuses <paramref name="button"/> as soon as it can be reached (a panel still fading or popping in
+    /// is not yet), unless the pointer is pressed or the focus is moved first.
+    /// </summary>
+    public void FocusWhenReachable(UiButton? button)
+    {
+        _pending = button;
+        TakePending();
+    }
 
     /// <summary>Whether a press of the pointer at the button's centre would reach it now.</summary>
     public bool IsReachable(UiButton? button)
     {
-        if (button == null || !button.IsAlive || !button.IsInteractable) return false;
+        if (!button.IsAlive() || !button.IsInteractable) return false;
         var rect = button.GetComponent<RectTransform>();
         if (rect == null) return false;
         var r = rect.ScreenRect;
@@ -65,13 +83,44 @@ public sealed class UiKeyboardNavigator : IInputSystem
 
     public void SampleInput()
     {
-        if (_input.PointerDown) Focused = null;
+        if (_input.PointerDown) Focus(null);
         if (Focused != null && !IsReachable(Focused)) Focused = null;
+        TakePending();
 
-        if (_input.WasKeyPressed(Key.Tab)) Step(_input.IsKeyHeld(Key.Shift) ? -1 : 1);
-        else if (ArrowKeysMoveFocus && ArrowPressed(out var direction)) Move(direction);
+        if (_input.WasKeyPressed(Key.Tab)) MoveBy(_input.IsKeyHeld(Key.Shift) ? -1 : 1);
+        else if (_input.WasKeyPressed(Key.PadRightShoulder)) MoveBy(1);
+        else if (_input.WasKeyPressed(Key.PadLeftShoulder)) MoveBy(-1);
+        else if (ArrowKeysMoveFocus && ArrowPressed(out var direction)) MoveTowards(direction);
 
-        if (_input.WasKeyPressed(Key.Enter) || _input.WasKeyPressed(Key.Space)) PressChosen();
+        if (_input.WasKeyPressed(Key.Enter) || _input.WasKeyPressed(Key.Space) || _input.WasKeyPressed(Key.PadSouth)) PressChosen();
+    }
+
+    private void TakePending()
+    {
+        if (_pending == null) return;
+        if (!_pending.IsAlive()) _pending = null;
+        else if (IsReachable(_pending))
+        {
+            Focused = _pending;
+            _pending = null;
+        }
+    }
+
+    private void MoveBy(int by)
+    {
+        _pending = null;
+        Step(by);
+    }
+
+    private void MoveTowards(Vector2 direction)
+    {
+        _pending = null;
+        if (direction.Y == 0f && Focused?.SideStep is { } step)
+        {
+            step(direction.X > 0f ? 1 : -1);
+            return;
+        }
+        Move(direction);
     }
 
     internal void Register(UiButton button)
@@ -83,6 +132,7 @@ public sealed class UiKeyboardNavigator : IInputSystem
     {
         _buttons.Remove(button);
         if (Focused == button) Focused = null;
+        if (_pending == button) _pending = null;
     }
 
     private void PressChosen()
@@ -146,13 +196,15 @@ public sealed class UiKeyboardNavigator : IInputSystem
 
     private bool ArrowPressed(out Vector2 direction)
     {
-        direction = _input.WasKeyPressed(Key.Up) ? Vector2.UnitY
-            : _input.WasKeyPressed(Key.Down) ? -Vector2.UnitY
-            : _input.WasKeyPressed(Key.Left) ? -Vector2.UnitX
-            : _input.WasKeyPressed(Key.Right) ? Vector2.UnitX
+        direction = Pressed(Key.Up, Key.PadUp) ? Vector2.UnitY
+            : Pressed(Key.Down, Key.PadDown) ? -Vector2.UnitY
+            : Pressed(Key.Left, Key.PadLeft) ? -Vector2.UnitX
+            : Pressed(Key.Right, Key.PadRight) ? Vector2.UnitX
             : Vector2.Zero;
         return direction != Vector2.Zero;
     }
+
+    private bool Pressed(Key key, Key padKey) => _input.WasKeyPressed(key) || _input.WasKeyPressed(padKey);
 
     private static int IndexOf(IReadOnlyList<UiButton> list, UiButton button)
     {

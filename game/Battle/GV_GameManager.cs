@@ -66,6 +66,7 @@ public class GV_GameManager : Component
     private const int ArrowListeners = 256;
     private double _levelStartTime;
     private bool _outcomeRecorded;
+    private Action? _reloadThisLevel;
     private readonly Action _offerPowerUp;
 
     // Made once, so a power-up queued while the battle is frozen allocates nothing.
@@ -291,7 +292,7 @@ public class GV_GameManager : Component
         OnLevelFailedEvent.Raise();
         UI_Manager?.LevelFailAction();
         SetInput(false);
-        Player?.animator?.SetBool("IsDefeat", true);
+        Player?.animator?.SetBool(AnimParams.IsDefeat, true);
         ResetAll();
         StudioHelper.LevelProgression(false, BattleIndex, LevelText());
     }
@@ -357,6 +358,18 @@ public class GV_GameManager : Component
         else GoToLobby();
     }
 
+    /// <summary>
+    /// The retry control after a defeat: fade the screen and play this same level again from its first
+    /// stage. Before a defeat (or after a win) it does nothing.
+    /// </summary>
+    public void RetryLevel()
+    {
+        if (!_levelLost) return;
+        var overlay = CommonStuffs.Instance;
+        if (overlay != null) overlay.FadeIn(0.75f, _reloadThisLevel ??= ReloadThisLevel);
+        else ReloadThisLevel();
+    }
+
     protected override void OnDestroy()
     {
         WorldInstance<GV_GameManager>.Forget(this);
@@ -372,6 +385,9 @@ public class GV_GameManager : Component
     }
 
     private static void GoToLobby() => LevelManager.Instance?.LoadLobby();
+
+    // The level's own scene, so a trial stage of the grid editor is tried again as well as a campaign level.
+    private void ReloadThisLevel() => SceneLoader.instance?.LoadScene(SceneObject.Scene.Name, true);
 
     private void OfferPowerUp()
     {

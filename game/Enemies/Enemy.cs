@@ -13,10 +13,6 @@ namespace GlimVolt;
 /// </summary>
 public class Enemy : Component
 {
-    private const string IsVictory = "IsVictory";
-    private const string IsIdle = "IsIdle";
-    private const string IsDeathRight = "IsDeathRight";
-    private const string IsDeathLeft = "IsDeathLeft";
     private const float PopInDuration = 0.2f;
     private const float PopInOvershoot = 5f;
     private const float DeathToPoolDelay = 1.5f;
@@ -27,6 +23,16 @@ public class Enemy : Component
 
     public WorldLabel ValueText = null!;
     public Transform Holder = null!;
+
+    /// <summary>
+    /// The figure under <see cref="Holder"/> (body and number), grown so that a low-valued enemy is drawn
+    /// at least <see cref="MinBodyScale"/> and never hides behind its number; null for a figure built without one.
+    /// Only the look grows: the collider keeps its size.
+    /// </summary>
+    public Transform? Body;
+
+    /// <summary>The smallest size, in the holder's scale, an enemy is drawn at.</summary>
+    public const float MinBodyScale = 9f;
     public ParticleEffect? HitVfx;
     public ParticleEffect? defenseLineHitVfx;
     public int initialValue;
@@ -153,7 +159,7 @@ public class Enemy : Component
         PlayVictoryAnim();
     }
 
-    public virtual void PlayVictoryAnim() => animator?.SetBool(IsVictory, true);
+    public virtual void PlayVictoryAnim() => animator?.SetBool(AnimParams.IsVictory, true);
 
     /// <summary>Keeps the health bar one size on screen whatever the body's scale.</summary>
     public virtual void SettingUpHealthBar(float enemyScale)
@@ -230,13 +236,13 @@ public class Enemy : Component
         health.SetValue(currentValue, initialValue, 0.3f);
     }
 
-    public void PlayIdleAnim() => animator?.SetBool(IsIdle, true);
+    public void PlayIdleAnim() => animator?.SetBool(AnimParams.IsIdle, true);
 
     public void ResetDeadAnim()
     {
         if (animator == null) return;
-        animator.SetBool(IsDeathRight, false);
-        animator.SetBool(IsDeathLeft, false);
+        animator.SetBool(AnimParams.IsDeathRight, false);
+        animator.SetBool(AnimParams.IsDeathLeft, false);
     }
 
     /// <summary>
@@ -247,6 +253,7 @@ public class Enemy : Component
     {
         _popInScale = scale;
         _popInLayout = layOutHealthBar;
+        if (Body != null && scale > 0f) Body.LocalScale = new Vector3(MathF.Max(1f, MinBodyScale / scale));
         SceneInstances.PlaySound(AudioIDs.EnemySpawn);
         Holder.ScaleTo(scale, PopInDuration).SetEase(Ease.OutBack, PopInOvershoot).OnComplete(_popInDone);
     }

@@ -5,12 +5,12 @@ namespace GlimVolt;
 /// <summary>
 /// The battle's one source of steering. While <see cref="IsInputActive"/>, every fixed step in which the
 /// joystick is being dragged hard (beyond 0.9) towards one side raises that side's direction event, so
-/// a held stroke keeps the snake stepping. On the desktop the arrow keys and WASD steer too, the way key
-/// repeat types: a tap moves exactly one cell (its event is raised until a listener answers that it
-/// acted on it, so a tap during a step is not lost and a long tap is not two moves), and a key held past
-/// <see cref="RepeatDelay"/> raises its direction on every fixed step after that. The key pressed last
-/// wins while it is held. Pointer presses and releases of the frame are reported too. The events belong
-/// to the game running on this thread (each world has its own).
+/// a held stroke keeps the snake stepping. On the desktop the arrow keys, WASD and a gamepad's D-pad or
+/// left stick steer too, the way key repeat types: a tap moves exactly one cell (its event is raised until
+/// a listener answers that it acted on it, so a tap during a step is not lost and a long tap is not two
+/// moves), and a key held past <see cref="RepeatDelay"/> raises its direction on every fixed step after
+/// that. The key pressed last wins while it is held. Pointer presses and releases of the frame are
+/// reported too. The events belong to the game running on this thread (each world has its own).
 /// </summary>
 public class InputManager : Component
 {
@@ -22,10 +22,10 @@ public class InputManager : Component
     /// <summary>Seconds a tap waits for a listener that is free to act on it (the head finishing a step).</summary>
     public const float TapBuffer = 0.3f;
 
-    private static readonly Key[] LeftKeys = { Key.Left, Key.A };
-    private static readonly Key[] RightKeys = { Key.Right, Key.D };
-    private static readonly Key[] UpKeys = { Key.Up, Key.W };
-    private static readonly Key[] DownKeys = { Key.Down, Key.S };
+    private static readonly Key[] LeftKeys = { Key.Left, Key.A, Key.PadLeft };
+    private static readonly Key[] RightKeys = { Key.Right, Key.D, Key.PadRight };
+    private static readonly Key[] UpKeys = { Key.Up, Key.W, Key.PadUp };
+    private static readonly Key[] DownKeys = { Key.Down, Key.S, Key.PadDown };
     private static readonly Key[][] KeysByDirection = { LeftKeys, RightKeys, UpKeys, DownKeys };
     private const int NoDirection = -1;
 
@@ -84,7 +84,7 @@ public class InputManager : Component
     /// <summary>Raises the stick's direction, if it is being dragged hard; false when it raised nothing.</summary>
     private bool RaiseStickDirection()
     {
-        if (Component.IsNullOrDestroyed(Joystick))
+        if (!Joystick.IsAlive())
         {
             if (!_warnedNoJoystick) Log.Warning("InputManager has no joystick; only the keys steer", this);
             _warnedNoJoystick = true;

@@ -148,7 +148,7 @@ public class LobbyScoller : Component
 
     protected override void Start()
     {
-        if (Component.IsNullOrDestroyed(SC))
+        if (!SC.IsAlive())
         {
             Log.Warning("LobbyScoller has no swipe controller; only the keys scroll", this);
             return;
@@ -164,8 +164,8 @@ public class LobbyScoller : Component
     {
         // The arrow keys are the carousel's only while no panel (the menu) is open over the lobby.
         if (World.Time.TimeScale == 0f) return;
-        if (_input.WasKeyPressed(Key.Right) || _input.WasKeyPressed(Key.D)) LeftSwipe();
-        else if (_input.WasKeyPressed(Key.Left) || _input.WasKeyPressed(Key.A)) RightSwipe();
+        if (_input.WasKeyPressed(Key.Right) || _input.WasKeyPressed(Key.D) || _input.WasKeyPressed(Key.PadRight)) LeftSwipe();
+        else if (_input.WasKeyPressed(Key.Left) || _input.WasKeyPressed(Key.A) || _input.WasKeyPressed(Key.PadLeft)) RightSwipe();
     }
 
     protected override void OnDestroy()

@@ -43,7 +43,7 @@ public static class EnemyTemplates
     {
         var root = new SceneObject("Bomb", parent);
         var bomb = root.AddComponent<Bomb>();
-        bomb.ExplosionVFX = Shapes.Burst(root.Transform, "Explosion", new(0f, 0f, -0.5f), 70, Palette.Gold, Palette.EnemyRed.WithAlpha(0f), size: 0.7f, minSpeed: 3f, maxSpeed: 7f, lifetime: 0.55f);
+        bomb.ExplosionVFX = Fx.Burst(root.Transform, "Explosion", new(0f, 0f, -0.5f), 70, Palette.Gold, Palette.EnemyRed.WithAlpha(0f), size: 0.7f, minSpeed: 3f, maxSpeed: 7f, lifetime: 0.55f);
         return bomb;
     });
 
@@ -53,12 +53,12 @@ public static class EnemyTemplates
     private static T Build<T>(string name, Transform? parent, Func<Transform, MeshRenderer> model, Color burstColor, float barHeight)
         where T : Enemy, new()
     {
-        var root = new SceneObject(name, parent) { Tag = "Enemy" };
+        var root = new SceneObject(name, parent) { Tag = Tags.Enemy };
         var enemy = root.AddComponent<T>();
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = WalkSpeed;
         agent.Acceleration = WalkAcceleration;
-        enemy.boxCollider = root.AddComponent<BoxCollider>();
+        enemy.boxCollider = CollisionLayers.Put(root.AddComponent<BoxCollider>(), CollisionLayers.Enemy);
         enemy.boxCollider.IsTrigger = true;
         enemy.boxCollider.Size = new Vector3(0.8f, 0.8f, 1.1f);
         enemy.boxCollider.Center = new Vector3(0f, 0f, -0.55f);
@@ -66,14 +66,16 @@ public static class EnemyTemplates
         enemy.animator.Controller = Animations;
 
         enemy.Holder = Shapes.Empty(root.Transform, "Holder", Vector3.Zero);
-        enemy.enemyMesh = model(enemy.Holder);
-        enemy.ValueText = NumberLabels.Create(enemy.Holder, new(0f, -0.058f, -0.05f), 0.09f);
+        enemy.Body = Shapes.Empty(enemy.Holder, "Body", Vector3.Zero);
+        enemy.enemyMesh = model(enemy.Body);
+        // At the body's front foot, so the number leaves the eyes and the top of the body in view.
+        enemy.ValueText = NumberLabels.Create(enemy.Body, new(0f, -0.052f, -0.012f), 0.06f);
         BuildHealthBar(enemy, barHeight);
 
-        enemy.HitVfx = Shapes.Burst(root.Transform, "HitSpark", new(0f, -0.45f, -0.5f), 10, Palette.TextLight, Palette.Gold.WithAlpha(0f), size: 0.14f, minSpeed: 1.5f, maxSpeed: 3f, lifetime: 0.3f);
-        enemy.deathVfx = Shapes.Burst(root.Transform, "DeathBurst", new(0f, 0f, -0.5f), 26, burstColor, burstColor.WithAlpha(0f), size: 0.26f, minSpeed: 2f, maxSpeed: 4.5f, lifetime: 0.6f);
+        enemy.HitVfx = Fx.Burst(root.Transform, "HitSpark", new(0f, -0.45f, -0.5f), 10, Palette.TextLight, Palette.Gold.WithAlpha(0f), size: 0.14f, minSpeed: 1.5f, maxSpeed: 3f, lifetime: 0.3f);
+        enemy.deathVfx = Fx.Burst(root.Transform, "DeathBurst", new(0f, 0f, -0.5f), 26, burstColor, burstColor.WithAlpha(0f), size: 0.26f, minSpeed: 2f, maxSpeed: 4.5f, lifetime: 0.6f);
         enemy.deathVfx.Gravity = new Vector3(0f, 0f, 6f);
-        enemy.defenseLineHitVfx = Shapes.Burst(root.Transform, "LineDust", new(0f, -0.4f, -0.3f), 16, Palette.DefenceWallTop, Palette.DefenceWall.WithAlpha(0f), size: 0.3f, minSpeed: 1f, maxSpeed: 2.5f, lifetime: 0.5f);
+        enemy.defenseLineHitVfx = Fx.Burst(root.Transform, "LineDust", new(0f, -0.4f, -0.3f), 16, Palette.DefenceWallTop, Palette.DefenceWall.WithAlpha(0f), size: 0.3f, minSpeed: 1f, maxSpeed: 2.5f, lifetime: 0.5f);
         return enemy;
     }
 
@@ -99,17 +101,17 @@ public static class EnemyTemplates
     private static AnimatorController BuildAnimations()
     {
         var controller = new AnimatorController()
-            .AddParameter("IsVictory", AnimatorParameterType.Bool)
-            .AddParameter("IsIdle", AnimatorParameterType.Bool)
-            .AddParameter("IsDeathRight", AnimatorParameterType.Bool)
-            .AddParameter("IsDeathLeft", AnimatorParameterType.Bool);
+            .AddParameter(AnimParams.IsVictory, AnimatorParameterType.Bool)
+            .AddParameter(AnimParams.IsIdle, AnimatorParameterType.Bool)
+            .AddParameter(AnimParams.IsDeathRight, AnimatorParameterType.Bool)
+            .AddParameter(AnimParams.IsDeathLeft, AnimatorParameterType.Bool);
         var layer = controller.AddLayer("Base");
         layer.AddState("Walk", 0.6f, loop: true);
         layer.AddState("Idle", 1f, loop: true);
         layer.AddState("Victory", 0.8f, loop: true);
         layer.DefaultState = "Walk";
-        layer.AddAnyStateTransition("Victory").When("IsVictory", AnimatorConditionMode.If);
-        layer.AddAnyStateTransition("Idle").When("IsIdle", AnimatorConditionMode.If);
+        layer.AddAnyStateTransition("Victory").When(AnimParams.IsVictory, AnimatorConditionMode.If);
+        layer.AddAnyStateTransition("Idle").When(AnimParams.IsIdle, AnimatorConditionMode.If);
         return controller;
     }
 }

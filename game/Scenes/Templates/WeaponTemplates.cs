@@ -15,9 +15,9 @@ public static class WeaponTemplates
     /// <summary>An arrow pointing along its local +y, with a trigger sphere tagged "Bullet".</summary>
     public static readonly Template<Bullet> Arrow = new("Bullet", parent =>
     {
-        var root = new SceneObject("Bullet", parent) { Tag = "Bullet" };
+        var root = new SceneObject("Bullet", parent) { Tag = Tags.Bullet };
         var bullet = root.AddComponent<Bullet>();
-        var hitVolume = root.AddComponent<SphereCollider>();
+        var hitVolume = CollisionLayers.Put(root.AddComponent<SphereCollider>(), CollisionLayers.Arrow);
         hitVolume.IsTrigger = true;
         hitVolume.Radius = 0.18f;
         bullet.Arrow = Shapes.Empty(root.Transform, "Arrow", Vector3.Zero);
@@ -39,7 +39,7 @@ public static class WeaponTemplates
         var root = new SceneObject("DefenseLine", parent);
         var line = root.AddComponent<DefenseLine>();
         line.Health = health;
-        var trigger = root.AddComponent<BoxCollider>();
+        var trigger = CollisionLayers.Put(root.AddComponent<BoxCollider>(), CollisionLayers.DefenceLine);
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(width, 0.6f, 2f);
         trigger.Center = new Vector3(0f, 0f, -0.5f);
@@ -85,20 +85,8 @@ public static class WeaponTemplates
 
     private static SceneObject Trail(Transform arrow, int level, Color color)
     {
-        var fx = Shapes.Empty(arrow, "Trail" + level, new(0f, -0.3f, 0f)).SceneObject.AddComponent<ParticleEffect>();
-        fx.Looping = true;
-        fx.PlayOnAwake = true;
-        fx.BurstCount = 0;
-        fx.EmissionRate = 30f + 10f * level;
-        fx.Lifetime = 0.3f;
-        fx.LifetimeVariance = 0.1f;
-        fx.StartSize = 0.1f + 0.03f * level;
-        fx.MinSpeed = 0.2f;
-        fx.MaxSpeed = 0.6f;
-        fx.StartColor = color;
-        fx.EndColor = color.WithAlpha(0f);
-        fx.Direction = -Vector3.UnitY;
-        fx.ConeAngle = 20f;
+        var fx = Fx.Trail(arrow, "Trail" + level, new(0f, -0.3f, 0f), rate: 30f + 10f * level, lifetime: 0.3f, startSize: 0.1f + 0.03f * level,
+            endSize: 0f, minSpeed: 0.2f, maxSpeed: 0.6f, color, color.WithAlpha(0f), coneAngle: 20f);
         var glow = Shapes.Add(fx.Transform, "Glow", PrimitiveShape.Sphere, new(0f, 0.45f, 0f), new(0.14f, 0.3f, 0.14f), color);
         glow.Material.EmissionColor = color;
         glow.CastShadows = false;

@@ -45,11 +45,30 @@ public class KeyboardNavigatorTests
         Assert.Equal(below, Navigator(ui).Focused);
     }
 
+    [Fact]
+    public void ThePadsShouldersStepLikeTabAndItsSouthButtonPresses()
+    {
+        var (ui, left, middle, _, below, pressed) = Grid();
+        ui.Input.HoldKey(Key.PadRightShoulder).Wait(1).HoldKey(Key.PadRightShoulder).Wait(1);
+        ui.Play();
+        Assert.Equal(middle, Navigator(ui).Focused);
+
+        ui.Input.HoldKey(Key.PadLeftShoulder).Wait(1).HoldKey(Key.PadLeftShoulder).Wait(1);
+        ui.Play();
+        Assert.Equal(below, Navigator(ui).Focused);
+
+        ui.Input.HoldKey(Key.PadSouth).Wait(1);
+        ui.Play();
+        Assert.Equal(new[] { "below" }, pressed);
+    }
+
     [Theory]
     [InlineData(Key.Right, "right")]
     [InlineData(Key.Left, "left")]
     [InlineData(Key.Down, "below")]
     [InlineData(Key.Up, "middle")]
+    [InlineData(Key.PadRight, "right")]
+    [InlineData(Key.PadDown, "below")]
     public void ArrowsMoveToTheNearestButtonThatWayWhenAllowed(Key arrow, string expected)
     {
         var (ui, _, middle, _, _, _) = Grid();

@@ -58,7 +58,7 @@ internal sealed class BossBattle
     public EnemySpawner Spawner { get; }
     public EnemyBossSpawner Bosses { get; }
     public BulletSpawner Arrows { get; }
-    public List<Enemy> Field => Spawner.ActiveEnemies;
+    public EnemyField Field => Spawner.ActiveEnemies;
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
 

@@ -73,6 +73,10 @@ public class InputManagerTests
     [InlineData(Key.W, "U")]
     [InlineData(Key.Down, "D")]
     [InlineData(Key.S, "D")]
+    [InlineData(Key.PadLeft, "L")]
+    [InlineData(Key.PadRight, "R")]
+    [InlineData(Key.PadUp, "U")]
+    [InlineData(Key.PadDown, "D")]
     public void EveryDirectionKeySteersItsWay(Key key, string expected)
     {
         var rig = new SteeringRig();
@@ -90,12 +94,14 @@ public class InputManagerTests
     [InlineData(8, 1)]      // 160 ms: not three
     [InlineData(12, 1)]     // just under the repeat delay
     [InlineData(25, 5)]     // half a second: the first cell, then one on every free step after 0.25 s
-    public void ATapMovesOneCellAndOnlyAHoldRepeats(int heldFrames, int moves)
+    [InlineData(1, 1, Key.PadRight)]    // the pad's D-pad or stick, the same way
+    [InlineData(25, 5, Key.PadRight)]
+    public void ATapMovesOneCellAndOnlyAHoldRepeats(int heldFrames, int moves, Key key = Key.Right)
     {
         var rig = new SteeringRig();
         rig.AddHead();
 
-        rig.Input.HoldKey(Key.Right, heldFrames).Wait(10);
+        rig.Input.HoldKey(key, heldFrames).Wait(10);
         rig.Play();
 
         Assert.Equal(new string('R', moves), rig.MoveLog);
@@ -154,6 +160,6 @@ public class InputManagerTests
         rig.Manager.SceneObject.Destroy();
         rig.Host.RunFrames(1);
         Assert.Null(InputManager.instance);
-        Assert.True(second.IsAlive);
+        Assert.True(second.IsAlive());
     }
 }

@@ -49,6 +49,7 @@ public sealed class SaveNoticeTests : IDisposable
         SaveFails(true);
         _host.RunSeconds(1);
         Assert.Equal(1f, Notice.group.Alpha);
+        Assert.Equal("Progress is not being saved", Notice.title.Text);
         Assert.Equal("prefs.json: a folder stands where the file belongs", Notice.reason.Text);
 
         // Still failing: retries do not bring it back once it has faded.
@@ -61,6 +62,17 @@ public sealed class SaveNoticeTests : IDisposable
         SaveFails(true);
         _host.RunSeconds(1);
         Assert.Equal(1f, Notice.group.Alpha);
+    }
+
+    [Fact]
+    public void The_notice_names_the_settings_when_only_their_record_cannot_be_saved()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "qo_setting_data" + SaveStore.FileSuffix));
+        GameStorage.Saves.Save(SettingManager.settingDataKey, new SettingData { MusicValue = 1f });
+        Prefs.SetInt("coins", 1);
+        Assert.True(Prefs.Save());
+        _host.RunSeconds(1);
+        Assert.Equal("Settings are not being saved", Notice.title.Text);
     }
 
     [Fact]

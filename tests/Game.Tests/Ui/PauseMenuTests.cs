@@ -101,6 +101,54 @@ public sealed class PauseMenuTests
         Assert.Equal(0f, f.World.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_the_focus_pauses_a_battle_and_nothing_else(bool inBattle)
+    {
+        var f = new MenuFixture(inBattle);
+        f.Input.HasFocus = false;
+        f.Host.RunFrames(2);
+
+        Assert.Equal(inBattle, f.Menu.IsOpen);
+        Assert.Equal(inBattle ? 0f : 1f, f.World.Time.TimeScale);
+
+        // Coming back leaves the menu for the player to close.
+        f.Input.HasFocus = true;
+        f.Host.RunFrames(2);
+        Assert.Equal(inBattle, f.Menu.IsOpen);
+    }
+
+    [Fact]
+    public void Losing_the_focus_where_the_menu_cannot_open_opens_nothing()
+    {
+        var f = new MenuFixture(inBattle: true);
+        f.Upgrades.SetSettingsOff();
+        f.World.Time.TimeScale = 0f;
+        f.Input.HasFocus = false;
+        f.Host.RunFrames(2);
+
+        Assert.False(f.Menu.IsOpen);
+    }
+
+    [Fact]
+    public void The_pads_start_opens_and_closes_the_menu_and_its_b_only_closes()
+    {
+        var f = new MenuFixture(inBattle: true);
+        f.Input.HoldKey(Key.PadEast).Wait(1);
+        f.Host.RunFrames(2);
+        Assert.False(f.Menu.IsOpen);
+
+        f.Input.HoldKey(Key.PadStart).Wait(1);
+        f.Host.RunFrames(2);
+        Assert.True(f.Menu.IsOpen);
+
+        f.Input.HoldKey(Key.PadEast).Wait(1);
+        f.Host.RunFrames(2);
+        Assert.False(f.Menu.IsOpen);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+
     [Fact]
     public void Home_stops_every_tween_covers_the_screen_and_then_loads_the_lobby()
     {
