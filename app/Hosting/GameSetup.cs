@@ -1,4 +1,3 @@
-using System.Reflection;
 using GlimVolt.Engine;
 using LevelSystem;
 
@@ -12,21 +11,26 @@ namespace GlimVolt.App;
 internal static class GameSetup
 {
     /// <summary>The build of the game, written into replays so a replay from another build can say so.</summary>
-    public static string Build { get; } =
-        typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    public static string Build => GameVersion.Text;
 
     /// <summary>Reads what the run needs; on a fault prints one line and gives the exit code in <paramref name="exitCode"/>.</summary>
     public static RunStart? Prepare(CommandLineOptions options, out int exitCode)
     {
         exitCode = ExitCodes.Done;
         GameContent content;
+        if (!Directory.Exists(ContentFolder.Path))
+        {
+            TerminalText.Error($"GlimVolt: the game's content folder {ContentFolder.Path} is missing: keep the content folder that came with the game beside the program.");
+            exitCode = ExitCodes.BadContent;
+            return null;
+        }
         try
         {
             content = GameContent.Load(ContentFolder.Path);
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine($"GlimVolt: the game's content cannot be played: {e.Message}");
+            TerminalText.Error($"GlimVolt: the game's content cannot be played: {e.Message}");
             exitCode = ExitCodes.BadContent;
             return null;
         }
@@ -40,7 +44,7 @@ internal static class GameSetup
             }
             catch (ReplayException e)
             {
-                Console.Error.WriteLine($"GlimVolt: the replay cannot be played: {e.Message}");
+                TerminalText.Error($"GlimVolt: the replay cannot be played: {e.Message}");
                 exitCode = ExitCodes.BadReplay;
                 return null;
             }
@@ -54,7 +58,7 @@ internal static class GameSetup
         if (level > content.LevelCount)
         {
             string from = replay != null ? $"the replay starts in level {level}" : $"--level {level}";
-            Console.Error.WriteLine($"GlimVolt: {from}, but the game has {content.LevelCount} levels (1 to {content.LevelCount}). See --help.");
+            TerminalText.Error($"GlimVolt: {from}, but the game has {content.LevelCount} levels (1 to {content.LevelCount}). See --help.");
             exitCode = replay != null ? ExitCodes.BadReplay : ExitCodes.BadCommandLine;
             return null;
         }
@@ -114,7 +118,7 @@ internal static class GameSetup
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine($"GlimVolt: cannot edit that grid: {e.Message}");
+            TerminalText.Error($"GlimVolt: cannot edit that grid: {e.Message}");
             world.Quit();
             return null;
         }

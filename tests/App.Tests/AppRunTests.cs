@@ -50,6 +50,31 @@ public class AppRunTests
     }
 
     [Fact]
+    public void VersionPrintsTheOneVersionThatReportsAndReplaysCarry()
+    {
+        var (code, stdout, _) = AppProcess.Run(new[] { "--version" });
+        Assert.Equal(0, code);
+        var printed = System.Text.RegularExpressions.Regex.Match(stdout.Trim(), @"^GlimVolt (\d+\.\d+\.\d+(-[0-9A-Za-z.]+)?(\+[0-9a-f]{7})?)$");
+        Assert.True(printed.Success, stdout);
+        string version = printed.Groups[1].Value;
+
+        var dir = AppProcess.NewDataDir();
+        try
+        {
+            string report = Path.Combine(dir, "run.json"), replay = Path.Combine(dir, "run.replay");
+            (code, _, var stderr) = AppProcess.Run(new[] { "--headless", "--frames", "5", "--report", report, "--record", replay }, dataDir: dir);
+            Assert.True(code == 0, stderr);
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal(version, doc.RootElement.GetProperty("version").GetString());
+            Assert.Contains($"build {version}", File.ReadLines(replay));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_damaged_preference_file_is_kept_aside_and_the_game_still_starts()
     {
         var dir = AppProcess.NewDataDir();

@@ -39,7 +39,11 @@ public static class BattleSceneBuilder
     private const int ReadyCalls = 128;
     private const int ReadyRoutines = 64;
 
-    public static GV_GameManager Build(LevelContent level, Func<string, TLLevelData> grids)
+    /// <summary>
+    /// Builds the battle of <paramref name="level"/> on its grids; <paramref name="caption"/>, when given,
+    /// stands in the level strip instead of the level's number (the grid editor's trial says TRIAL).
+    /// </summary>
+    public static GV_GameManager Build(LevelContent level, Func<string, TLLevelData> grids, string? caption = null)
     {
         CheckBossLanes(level, grids(level.Stages[^1].Grid));
         MakeReady(Engine.World.Current);
@@ -90,6 +94,7 @@ public static class BattleSceneBuilder
         var cam = gm.CameraHolder.GetChild(0).SceneObject;
         gm.UI_Manager = BattleHudBuilder.Build(cam: cam.GetComponent<Camera>(), stages: level.Stages.Count,
             topPieces: cam.GetComponent<BattleCameraFit>()!.HudTop);
+        gm.UI_Manager.LevelProgress.FixedCaption = caption;
         return gm;
     }
 
@@ -196,6 +201,12 @@ public static class BattleSceneBuilder
         return obj;
     }
 
+    // A mouse drag steers after about 30 px of travel: the stick's rim is 24 px from the press at 540 x 960,
+    // and a slow drag counts as steering once the base has followed the pointer 8 px further.
+    private const float StickSize = 96f;
+    private const float StickHandleSize = 56f;
+    private const float StickTravelToSteer = 16f;
+
     /// <summary>The drag joystick over the lower part of the screen, and the input manager that reads it.</summary>
     private static void BuildSteering()
     {
@@ -205,6 +216,7 @@ public static class BattleSceneBuilder
         area.AnchorMax = new Vector2(1f, 0.62f);
         area.SizeDelta = Vector2.Zero;
         var input = new SceneObject("InputManager").AddComponent<InputManager>();
-        input.Joystick = DynamicJoystick.Create(area);
+        input.Joystick = DynamicJoystick.Create(area, StickSize, StickHandleSize);
+        input.Joystick.TravelToSteer = StickTravelToSteer;
     }
 }

@@ -63,7 +63,7 @@ public static class GameScenes
         var session = GridEditorSession.Open(gridName, sourceGrids ?? runGrids, sourceGrids != null ? runGrids : null);
         world.Scenes.Register(CommonSceneBuilder.SceneName, _ => CommonSceneBuilder.Build(content.Levels, routeOnStart: false));
         world.Scenes.Register(LobbySceneBuilder.SceneName, _ => GridEditorSceneBuilder.Build(session));
-        world.Scenes.Register(GridEditorSceneBuilder.TrialSceneName, _ => BattleSceneBuilder.Build(GridEditorSceneBuilder.TrialLevel(session), _ => session.ToLevelData()));
+        world.Scenes.Register(GridEditorSceneBuilder.TrialSceneName, _ => BattleSceneBuilder.Build(GridEditorSceneBuilder.TrialLevel(session), _ => session.ToLevelData(), GridEditorSceneBuilder.TrialCaption));
         world.Scenes.LoadScene(CommonSceneBuilder.SceneName);
         world.Scenes.LoadScene(LobbySceneBuilder.SceneName, LoadSceneMode.Additive);
         return session;

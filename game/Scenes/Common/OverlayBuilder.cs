@@ -114,7 +114,7 @@ public static class OverlayBuilder
 
     /// <summary>
     /// The debug panel, parked above the top edge until F1 slides it down: the frame-rate read-out
-    /// switch, a thousand coins for trying the upgrades, and a close button.
+    /// switch, a thousand coins for trying the upgrades, and a close button, under the build's version.
     /// </summary>
     private static void BuildDebugPanel(CommonStuffs overlay, Transform root)
     {
@@ -125,6 +125,7 @@ public static class OverlayBuilder
         var face = Rect("Face", panel.Transform, Top, Vector2.Zero, new Vector2(900f, 300f));
         Panel(face, Palette.HudPanel, 40f, 8f);
         Label(Rect("Title", face.Transform, Top, new Vector2(0f, -55f), new Vector2(800f, 70f)), "DEBUG  (F1)", 50f, outline: 5f);
+        Label(Rect("Version", face.Transform, Top, new Vector2(0f, -118f), new Vector2(800f, 40f)), GameVersion.Text, 30f, Palette.HudLink, outline: 3f);
         DebugButton(face.Transform, "FPS (F3)", -280f, () => overlay.ToggleFPS(!overlay.IsFpsShown));
         DebugButton(face.Transform, "+1000 COINS", 0f, () => PermanentUpgradesManager.instance?.AddCoin(1000));
         var menu = panel.SceneObject.AddComponent<DebugMenu>();

@@ -42,6 +42,23 @@ public class DynamicJoystickTests
         Assert.True(MathF.Abs(stick.Horizontal) <= 1f && MathF.Abs(stick.Vertical) <= 1f);
     }
 
+    [Theory]
+    [InlineData(0f, false)]   // the quick-stroke rule alone: a slow drag never steers
+    [InlineData(16f, true)]   // with a travel to steer, the same slow drag steers once the base has followed 16 units
+    public void ASlowDragSteersOnlyWithATravelToSteer(float travel, bool dragged)
+    {
+        var ui = new UiTestWorld();
+        var stick = DynamicJoystick.Create(ui.Canvas.Rect, baseSize: 96f, handleSize: 56f);
+        stick.TravelToSteer = travel;
+        ui.Frames();
+
+        // 34 px at half a pixel a unit, one px a frame: the rim at 48 units, then 20 units of following.
+        Stroke(ui, Start, new Vector2(34f, 0f), 34);
+
+        Assert.Equal(dragged, stick.IsBeingDragged);
+        Assert.Equal(1f, stick.Horizontal, 4);
+    }
+
     [Fact]
     public void FlagKeepsItsValueThroughReleaseAndSmallDragsAndClearsOnASlowPull()
     {

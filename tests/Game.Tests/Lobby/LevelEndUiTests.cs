@@ -79,7 +79,7 @@ public class LevelEndUiTests
     }
 
     [Fact]
-    public void Victory_shows_the_content_and_fades_the_passed_panel_in()
+    public void Victory_shows_the_content_and_the_passed_panel_waits_for_the_payout_to_end()
     {
         using var f = Hud(0);
         var card = f.Hud.LevelEndUi;
@@ -87,9 +87,12 @@ public class LevelEndUiTests
         Assert.False(card.levelPassedContentHolder.SceneObject.ActiveSelf);
 
         f.Hud.ShowVictory();
-        f.RunSeconds(0.6);
-
+        f.RunSeconds(3);
         Assert.True(card.levelCompleteContentHolder.ActiveSelf);
+        Assert.False(card.levelPassedContentHolder.SceneObject.ActiveInHierarchy);
+
+        f.Hud.LevelCompleteAction();
+        f.RunSeconds(0.6);
         Assert.Equal(1f, card.levelPassedContentHolder.Alpha);
     }
 }
