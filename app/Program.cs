@@ -7,7 +7,7 @@ WindowsConsole.AttachToStartingTerminal();
 WindowLibrary.FindInstalledCopies();
 if (!CommandLineParser.TryParse(args, out var options, out string error))
 {
-    Console.Error.WriteLine($"GlimVolt: {error}. See --help.");
+    TerminalText.Error($"GlimVolt: {error}. See --help.");
     return ExitCodes.BadCommandLine;
 }
 if (options.Help)

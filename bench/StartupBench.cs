@@ -39,7 +39,7 @@ public sealed class StartupBench : IBench
                 string? failed = null;
                 for (int tries = 0; tries < TriesPerLaunch; tries++)
                 {
-                    failed = Launch(app, dir, "--frames", FramesPerLaunch.ToString(CultureInfo.InvariantCulture), "--report", report);
+                    failed = Launch(app, dir, "--frames", FramesPerLaunch.ToString(CultureInfo.InvariantCulture), "--vsync", "off", "--report", report);
                     if (failed != LostDisplay) break;
                     lostDisplay++;
                 }

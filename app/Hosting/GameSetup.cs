@@ -20,7 +20,7 @@ internal static class GameSetup
         GameContent content;
         if (!Directory.Exists(ContentFolder.Path))
         {
-            Console.Error.WriteLine($"GlimVolt: the game's content folder {ContentFolder.Path} is missing: keep the content folder that came with the game beside the program.");
+            TerminalText.Error($"GlimVolt: the game's content folder {ContentFolder.Path} is missing: keep the content folder that came with the game beside the program.");
             exitCode = ExitCodes.BadContent;
             return null;
         }
@@ -30,7 +30,7 @@ internal static class GameSetup
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine($"GlimVolt: the game's content cannot be played: {e.Message}");
+            TerminalText.Error($"GlimVolt: the game's content cannot be played: {e.Message}");
             exitCode = ExitCodes.BadContent;
             return null;
         }
@@ -44,7 +44,7 @@ internal static class GameSetup
             }
             catch (ReplayException e)
             {
-                Console.Error.WriteLine($"GlimVolt: the replay cannot be played: {e.Message}");
+                TerminalText.Error($"GlimVolt: the replay cannot be played: {e.Message}");
                 exitCode = ExitCodes.BadReplay;
                 return null;
             }
@@ -58,7 +58,7 @@ internal static class GameSetup
         if (level > content.LevelCount)
         {
             string from = replay != null ? $"the replay starts in level {level}" : $"--level {level}";
-            Console.Error.WriteLine($"GlimVolt: {from}, but the game has {content.LevelCount} levels (1 to {content.LevelCount}). See --help.");
+            TerminalText.Error($"GlimVolt: {from}, but the game has {content.LevelCount} levels (1 to {content.LevelCount}). See --help.");
             exitCode = replay != null ? ExitCodes.BadReplay : ExitCodes.BadCommandLine;
             return null;
         }
@@ -118,7 +118,7 @@ internal static class GameSetup
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine($"GlimVolt: cannot edit that grid: {e.Message}");
+            TerminalText.Error($"GlimVolt: cannot edit that grid: {e.Message}");
             world.Quit();
             return null;
         }

@@ -16,6 +16,9 @@ public sealed class RunReport
     public double UpdateMsMedian { get; init; }
     public double DrawMsMedian { get; init; }
     public double PresentMsMedian { get; init; }
+
+    /// <summary>The main thread's processor time per frame (window runs on a platform that says); null otherwise.</summary>
+    public double? MainThreadMsMedian { get; init; }
     /// <summary>Processor time the whole process used (every thread, the renderer's included), in seconds.</summary>
     public double CpuSeconds { get; init; }
     /// <summary>Milliseconds from the process's start to its first drawn frame (null in a headless run).</summary>
@@ -54,6 +57,7 @@ public sealed class RunReport
             UpdateMsMedian = frameTimes.Update.Median(),
             DrawMsMedian = frameTimes.Draw.Median(),
             PresentMsMedian = frameTimes.Present.Median(),
+            MainThreadMsMedian = frameTimes.MainThread.Count > 0 ? frameTimes.MainThread.Median() : null,
             CpuSeconds = cpuSeconds,
             FirstFrameMs = startup?.FirstFrameMs,
             LobbyInteractiveMs = startup?.LobbyInteractiveMs,

@@ -22,6 +22,7 @@ public static class RunReportWriter
             w.WriteNumber("update_ms_median", Math.Round(r.UpdateMsMedian, 4));
             w.WriteNumber("draw_ms_median", Math.Round(r.DrawMsMedian, 4));
             w.WriteNumber("present_ms_median", Math.Round(r.PresentMsMedian, 4));
+            WriteOptional(w, "main_thread_ms_median", r.MainThreadMsMedian);
             w.WriteNumber("cpu_seconds", Math.Round(r.CpuSeconds, 4));
             WriteOptional(w, "first_frame_ms", r.FirstFrameMs);
             WriteOptional(w, "lobby_interactive_ms", r.LobbyInteractiveMs);

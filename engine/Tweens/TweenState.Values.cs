@@ -139,11 +139,12 @@ internal partial struct TweenState
     private readonly void ApplyPath(float e)
     {
         var path = Core.Path!;
-        Tr.Position = path.PointAt(e);
+        var at = path.PointAt(e, out var travel);
+        Tr.Position = at;
         if (!Core.Shape.OrientToPath) return;
         var dir = Vector3.Zero;
-        if (Core.Shape.LookAhead > 0f) dir = path.PointAt(e + Core.Shape.LookAhead) - path.PointAt(e);
-        if (dir.LengthSquared() < 1e-10f) dir = path.DirectionAt(e);
+        if (Core.Shape.LookAhead > 0f) dir = path.PointAt(e + Core.Shape.LookAhead) - at;
+        if (dir.LengthSquared() < 1e-10f) dir = travel;
         if (dir.LengthSquared() > 1e-10f) Tr.Rotation = MathUtil.LookRotation(dir, Core.System.Up);
     }
 

@@ -23,6 +23,16 @@ public class Enemy : Component
 
     public WorldLabel ValueText = null!;
     public Transform Holder = null!;
+
+    /// <summary>
+    /// The figure under <see cref="Holder"/> (body and number), grown so that a low-valued enemy is drawn
+    /// at least <see cref="MinBodyScale"/> and never hides behind its number; null for a figure built without one.
+    /// Only the look grows: the collider keeps its size.
+    /// </summary>
+    public Transform? Body;
+
+    /// <summary>The smallest size, in the holder's scale, an enemy is drawn at.</summary>
+    public const float MinBodyScale = 9f;
     public ParticleEffect? HitVfx;
     public ParticleEffect? defenseLineHitVfx;
     public int initialValue;
@@ -243,6 +253,7 @@ public class Enemy : Component
     {
         _popInScale = scale;
         _popInLayout = layOutHealthBar;
+        if (Body != null && scale > 0f) Body.LocalScale = new Vector3(MathF.Max(1f, MinBodyScale / scale));
         SceneInstances.PlaySound(AudioIDs.EnemySpawn);
         Holder.ScaleTo(scale, PopInDuration).SetEase(Ease.OutBack, PopInOvershoot).OnComplete(_popInDone);
     }

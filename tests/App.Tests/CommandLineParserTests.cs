@@ -43,13 +43,14 @@ public class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData(new string[0], false, true)]
-    [InlineData(new[] { "--msaa", "on" }, true, true)]
-    [InlineData(new[] { "--shadows=off", "--msaa=on", "--msaa", "off" }, false, false)]
-    public void GraphicsFlagsChangeOnlyTheirOwnSetting(string[] args, bool msaa, bool shadows)
+    [InlineData(new string[0], false, true, true)]
+    [InlineData(new[] { "--msaa", "on" }, true, true, true)]
+    [InlineData(new[] { "--shadows=off", "--msaa=on", "--msaa", "off" }, false, false, true)]
+    [InlineData(new[] { "--vsync", "off" }, false, true, false)]
+    public void GraphicsFlagsChangeOnlyTheirOwnSetting(string[] args, bool msaa, bool shadows, bool vsync)
     {
         Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
-        Assert.Equal(new GraphicsSettings(msaa, shadows), o.Graphics);
+        Assert.Equal(new GraphicsSettings(msaa, shadows, vsync), o.Graphics);
     }
 
     [Theory]
@@ -74,6 +75,7 @@ public class CommandLineParserTests
     [InlineData("--report needs a non-empty path", "--report=")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--msaa needs on or off", "--msaa", "yes")]
+    [InlineData("--vsync needs on or off", "--vsync", "1")]
     [InlineData("--shadows needs on or off", "--shadows=")]
     [InlineData("unknown option \"game.exe\"", "game.exe")]
     [InlineData("--edit needs a grid name of letters, digits", "--edit", "../levels")]

@@ -8,8 +8,10 @@ namespace GlimVolt;
 /// <summary>
 /// Builds the settings panel of the common scene, in front of the pause menu that opens it: a dimmed
 /// screen with a cream window, a MUSIC and an EFFECTS row (a round toggle button with its picture, the
-/// name, the level in words and a slider) and a VIBRATION row (toggle button, name, ON or OFF), and a
-/// DONE button that closes it. Clear and letting the pointer through until it is opened.
+/// name, the level in words and a slider) and a VIBRATION row (a switch: a press anywhere on it flips it;
+/// it says what it does on the desktop, a shake of the view), and a DONE button that closes it. Clear and
+/// letting the pointer through until it is opened. A focused volume row takes Left and Right as steps of
+/// its level.
 /// </summary>
 public static class SettingMenuBuilder
 {
@@ -18,6 +20,9 @@ public static class SettingMenuBuilder
 
     private static readonly Color Enabled = Palette.HudRibbon;
     private static readonly Color Disabled = Palette.HudLink;
+
+    /// <summary>What the vibration switch does on the desktop, which has no motor.</summary>
+    public const string VibrationNote = "SHAKES THE VIEW";
 
     /// <summary>Builds the panel; <paramref name="openButton"/> (the pause menu's) opens it.</summary>
     public static SettingMenu Build(UiButton? openButton)
@@ -58,21 +63,29 @@ public static class SettingMenuBuilder
         item.EnableColor = Enabled;
         item.DisableColor = Disabled;
 
+        bool volume = type != SettingItemType.HAPTIC;
         var toggle = Rect("Toggle", row.Transform, Left, new Vector2(85f, 0f), new Vector2(170f));
         item.ButtonBGImage = Panel(toggle, Enabled, 85f, 9f, Palette.HudOutline);
-        item.Button = Pressable(toggle, item.ButtonBGImage);
+        if (volume) item.Button = Pressable(toggle, item.ButtonBGImage);
+        else
+        {
+            // A switch row is one switch: the whole row takes the press, its round button only shows the state.
+            Panel(row, Color.White.WithAlpha(0f), 40f).RaycastTarget = true;
+            item.Button = Pressable(row, item.ButtonBGImage);
+        }
         var icon = Rect("Icon", toggle.Transform, Centre, Vector2.Zero, new Vector2(100f));
         item.ButtonIcon = Panel(icon, Color.White.WithAlpha(0f), 0f);
         picture(icon.Transform);
         PassPointerThrough(icon.Transform);
 
-        bool volume = type != SettingItemType.HAPTIC;
-        float textY = volume ? 42f : 0f;
+        float textY = volume ? 42f : 24f;
         Label(Rect("Name", row.Transform, Left, new Vector2(400f, textY), new Vector2(420f, 80f)), caption, 62f, Palette.TextDark,
             outline: 0f, align: UiTextAlign.Left);
         item.ValueText = Label(Rect("Value", row.Transform, Left, new Vector2(660f, textY), new Vector2(220f, 80f)), "", 58f,
             Palette.HudRibbon, outline: 0f, align: UiTextAlign.Right);
         if (volume) item.Slider = Slider(row.Transform);
+        else Label(Rect("Note", row.Transform, Left, new Vector2(480f, -46f), new Vector2(580f, 56f)), VibrationNote, 40f,
+            Palette.HudLink, outline: 0f, align: UiTextAlign.Left);
         return new SettingMenuItemInfo(type, item);
     }
 
