@@ -280,8 +280,7 @@ public partial class PowerupManager : Component
             ShowNextPendingOffer();
             return;
         }
-        World.Time.TimeScale = 1f;
-        SceneInstances.Upgrades?.SetSettingsOn();
+        BattleFreeze.Thaw(World);
     }
 
     private void ShowNextPendingOffer()
