@@ -6,12 +6,10 @@ namespace GlimVolt;
 /// <summary>
 /// The battle's single instances as enemies and weapons reach them. Each property gives the live
 /// instance or null; a missing one is a fault of the scene data, reported once per kind so a busy
-/// battle does not flood the log.
+/// battle does not flood the log (once per game: each world keeps what it has reported).
 /// </summary>
 internal static class SceneInstances
 {
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
-
     public static GV_GameManager? GameManager
     {
         get
@@ -75,9 +73,17 @@ internal static class SceneInstances
         else Missing<AudioManager>("AudioManager.Instance");
     }
 
+    /// <summary>True the first time this game reports <paramref name="what"/>, false after that.</summary>
+    public static bool FirstReport(string what) => World.Current.Service<Reports>().Made.Add(what);
+
     private static T? Missing<T>(string what) where T : class
     {
-        if (Reported.Add(what)) Log.Warning($"{what} is missing from the scene; the calls that need it do nothing");
+        if (FirstReport(what)) Log.Warning($"{what} is missing from the scene; the calls that need it do nothing");
         return null;
+    }
+
+    private sealed class Reports : IWorldService
+    {
+        public readonly HashSet<string> Made = new(StringComparer.Ordinal);
     }
 }

@@ -5,11 +5,8 @@ using GlimVolt.Engine;
 namespace GlimVolt.Game.Tests.Ui;
 
 /// <summary>The overlay's debug keys, on the overlay as the common scene builds it.</summary>
-public sealed class DebugKeysTests : IDisposable
+public sealed class DebugKeysTests
 {
-    private readonly IDisposable _storage = GameStorage.Use(new MemoryArea());
-
-    public void Dispose() => _storage.Dispose();
 
     [Fact]
     public void F1SlidesTheDebugPanelInAndOutAndF3SwitchesTheFrameRateReadOut()
