@@ -15,8 +15,6 @@ namespace GlimVolt;
 /// </summary>
 public class GV_GameManager : Component
 {
-    private static GV_GameManager? _instance;
-
     public List<BattleSegment> All_BattleSegments = new();
     public SceneObject WinParticle = null!;
     public UIManager UI_Manager = null!;
@@ -55,8 +53,8 @@ public class GV_GameManager : Component
     /// <summary>The battle's game manager; absent once its object is destroyed.</summary>
     public static GV_GameManager? instance
     {
-        get => LiveOrNull(_instance);
-        set => _instance = value;
+        get => WorldInstance<GV_GameManager>.Value;
+        set => WorldInstance<GV_GameManager>.Value = value;
     }
 
     // Every arrow in flight listens to these three, so they have room for a full field of arrows from the start.
@@ -299,7 +297,7 @@ public class GV_GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        WorldInstance<GV_GameManager>.Forget(this);
     }
 
     /// <summary>Tells the run's counters how this level ended; only the first ending of a level counts.</summary>

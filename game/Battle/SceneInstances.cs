@@ -5,12 +5,11 @@ namespace GlimVolt;
 /// <summary>
 /// The running stage and its defence line as enemies and weapons reach them (the managers themselves
 /// are reached through their own <c>instance</c>). Each property gives the live object or null; a
-/// missing one is a fault of the scene data, reported once per kind so a busy battle does not flood the log.
+/// missing one is a fault of the scene data, reported once per kind and game so a busy battle does
+/// not flood the log.
 /// </summary>
 internal static class SceneInstances
 {
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
-
     /// <summary>The running stage, or null (reported) when there is no game manager or no stage.</summary>
     public static BattleSegment? CurrentSegment
     {
@@ -35,9 +34,17 @@ internal static class SceneInstances
         }
     }
 
+    /// <summary>True the first time this game reports <paramref name="what"/>, false after that.</summary>
+    public static bool FirstReport(string what) => World.Current.Service<Reports>().Made.Add(what);
+
     private static T? Missing<T>(string what) where T : class
     {
-        if (Reported.Add(what)) Log.Warning($"{what} is missing from the scene; the calls that need it do nothing");
+        if (FirstReport(what)) Log.Warning($"{what} is missing from the scene; the calls that need it do nothing");
         return null;
+    }
+
+    private sealed class Reports : IWorldService
+    {
+        public readonly HashSet<string> Made = new(StringComparer.Ordinal);
     }
 }

@@ -30,8 +30,6 @@ public class Coin : Component, ITriggerListener
     /// <summary>Spin speed factor: the coin turns 90° a second times this.</summary>
     public float speed = 1f;
 
-    private static bool s_reportedNoCoinManager;
-
     private readonly Action _reset;
     private readonly Action _shrunk;
     private GV_GameManager? _battle;
@@ -110,11 +108,8 @@ public class Coin : Component, ITriggerListener
         VibrationManager.instance?.PlayHapticLight();
         var battle = GV_GameManager.instance;
         var coins = battle?.battleSegmentCoinManager;
-        if (battle != null && !coins.IsAlive() && !s_reportedNoCoinManager)
-        {
-            s_reportedNoCoinManager = true;
+        if (battle != null && !coins.IsAlive() && SceneInstances.FirstReport("battleSegmentCoinManager"))
             Log.Warning("Coin: the game manager has no coin manager, so collected coins are worth nothing", this);
-        }
         int value = coins.IsAlive() ? (int)coins.perCoinValue : 0;
         PermanentUpgradesManager.instance?.AddCoin(value);
         if (value > 0 && coins?.floatingTextManager is { } popups && popups.IsAlive())
