@@ -22,7 +22,10 @@ internal static class BossCommon
         boss.initialValue = boss.Value = h;
         if (boss.health != null) boss.health.SetValue(h, h, 0.01f);
         BossHealthLabel.Prepare(h);
-        if (boss.isBoss) boss.World.Service<RunCounters>().Increment(RunCounters.BossesSpawned);
+        // Every enemy put on the field counts as spawned (a boss, its copies, its brood); a boss and its copies count as bosses.
+        var counters = boss.World.Service<RunCounters>();
+        counters.Increment(RunCounters.EnemiesSpawned);
+        if (boss.isBoss) counters.Increment(RunCounters.BossesSpawned);
     }
 
     /// <summary>
