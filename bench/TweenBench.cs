@@ -46,28 +46,15 @@ public sealed class TweenBench : IBench
             world.RunFrame(FrameTime);
             LerpFrame(transforms, from, to, elapsed);
         }
-        // The two loops take turns in short rounds and each keeps its best round, so a busy machine
-        // slows neither more than the other.
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        double bestTween = double.MaxValue, bestBare = double.MaxValue;
-        for (int round = 0; round < Rounds; round++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < FramesPerRound; i++) world.RunFrame(FrameTime);
-            long middle = Stopwatch.GetTimestamp();
-            for (int i = 0; i < FramesPerRound; i++) LerpFrame(transforms, from, to, elapsed);
-            long end = Stopwatch.GetTimestamp();
-            bestTween = Math.Min(bestTween, Stopwatch.GetElapsedTime(start, middle).TotalNanoseconds);
-            bestBare = Math.Min(bestBare, Stopwatch.GetElapsedTime(middle, end).TotalNanoseconds);
-        }
-        long frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        double nsPerTween = bestTween / ((double)FramesPerRound * Count);
-        double nsPerLerp = bestBare / ((double)FramesPerRound * Count);
+        var (tweenFrameNs, bareFrameNs, frameBytes) = AlternatingRounds.Time(
+            () => world.RunFrame(FrameTime), () => LerpFrame(transforms, from, to, elapsed), Rounds, FramesPerRound);
+        double nsPerTween = tweenFrameNs / Count;
+        double nsPerLerp = bareFrameNs / Count;
 
         // Restart every tween from a warm pool: kill them, let a frame return them, start again.
         tweens.KillAll();
         world.RunFrame(FrameTime);
-        bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         StartAll(transforms, to);
         long startBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 

@@ -41,35 +41,40 @@ internal sealed class TweenFlights
         _bare = new BareFlights(Count, Speed, ArcSeconds, PathResolution, tweens.Up);
     }
 
-    /// <summary>The JSON block: ns per flight update with the engine, the same by hand, their ratio, bytes per frame.</summary>
-    public string Measure()
+    /// <summary>How many flights are in the air at once.</summary>
+    public const int Flights = Count;
+
+    /// <summary>Launches every flight, with the engine and by hand.</summary>
+    public void LaunchAll()
     {
         for (int i = 0; i < Count; i++)
         {
             Launch(i);
             _bare.Launch(i);
         }
+    }
+
+    /// <summary>One frame of the engine's flights.</summary>
+    public void Frame() => _world.RunFrame(FrameTime);
+
+    /// <summary>One frame of the flights by hand.</summary>
+    public void BareFrame() => _bare.Frame(FrameTime);
+
+    public void Quit() => _world.Quit();
+
+    /// <summary>The JSON block: ns per flight update with the engine, the same by hand, their ratio, bytes per frame.</summary>
+    public string Measure()
+    {
+        LaunchAll();
         for (var warm = Stopwatch.StartNew(); warm.Elapsed < Warmup;)
         {
             _world.RunFrame(FrameTime);
             _bare.Frame(FrameTime);
         }
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        double bestTween = double.MaxValue, bestBare = double.MaxValue;
-        for (int round = 0; round < Rounds; round++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < FramesPerRound; i++) _world.RunFrame(FrameTime);
-            long middle = Stopwatch.GetTimestamp();
-            for (int i = 0; i < FramesPerRound; i++) _bare.Frame(FrameTime);
-            long end = Stopwatch.GetTimestamp();
-            bestTween = Math.Min(bestTween, Stopwatch.GetElapsedTime(start, middle).TotalNanoseconds);
-            bestBare = Math.Min(bestBare, Stopwatch.GetElapsedTime(middle, end).TotalNanoseconds);
-        }
-        // Both loops' frames allocate or not; the bare one allocates nothing, so all of it is the engine's.
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        double nsTween = bestTween / ((double)FramesPerRound * Count);
-        double nsBare = bestBare / ((double)FramesPerRound * Count);
+        // The bare loop allocates nothing, so all the bytes are the engine's.
+        var (tweenFrameNs, bareFrameNs, bytes) = AlternatingRounds.Time(Frame, BareFrame, Rounds, FramesPerRound);
+        double nsTween = tweenFrameNs / Count;
+        double nsBare = bareFrameNs / Count;
         _world.Quit();
         return string.Create(CultureInfo.InvariantCulture,
             $"{{\"flights\":{Count},\"landings_per_frame\":{_bare.Landings / (double)_bare.Frames:F0},\"ns_per_tween_update\":{nsTween:F2}," +

@@ -7,7 +7,8 @@ namespace GlimVolt.Engine;
 /// press it: its centre is on the screen and a hit test there finds it, so buttons behind an open panel,
 /// under a covering fade, in a clear group or parked off the screen are out of reach. Tab (Shift+Tab backwards) moves the focus through the
 /// reachable buttons in reading order, and so do the arrow keys, towards the nearest button that way,
-/// while <see cref="ArrowKeysMoveFocus"/> is on (the game keeps them for steering otherwise). Enter or
+/// while <see cref="ArrowKeysMoveFocus"/> is on (the game keeps them for steering otherwise); a focused
+/// button with a <see cref="UiButton.SideStep"/> takes Left and Right itself. Enter or
 /// Space presses the focused button, or when nothing is focused the reachable default button
 /// (<see cref="UiButton.IsDefault"/>), or the only reachable one (unless it opts out with
 /// <see cref="UiButton.KeyboardFallback"/>). A gamepad does the same: the shoulder buttons step like Tab
@@ -114,6 +115,11 @@ public sealed class UiKeyboardNavigator : IInputSystem
     private void MoveTowards(Vector2 direction)
     {
         _pending = null;
+        if (direction.Y == 0f && Focused?.SideStep is { } step)
+        {
+            step(direction.X > 0f ? 1 : -1);
+            return;
+        }
         Move(direction);
     }
 

@@ -8,9 +8,11 @@ namespace GlimVolt;
 /// <summary>
 /// Builds the settings panel of the common scene, in front of the pause menu that opens it: a dimmed
 /// screen with a cream window, a MUSIC and an EFFECTS row (a round toggle button with its picture, the
-/// name, the level in words and a slider), the switch rows VIBRATION, COLOUR VISION, LARGE TEXT and
-/// REDUCED MOTION (a smaller toggle button, name, ON or OFF), and a DONE button that closes it. Clear
-/// and letting the pointer through until it is opened.
+/// name, the level in words and a slider), the switch rows VIBRATION (with what it does on the desktop,
+/// a shake of the view), COLOUR VISION, LARGE TEXT and REDUCED MOTION (a smaller round button, the
+/// name, ON or OFF; a press anywhere on the row flips it), and a DONE button that closes it. Clear and
+/// letting the pointer through until it is opened. A focused volume row takes Left and Right as steps
+/// of its level.
 /// </summary>
 public static class SettingMenuBuilder
 {
@@ -19,6 +21,9 @@ public static class SettingMenuBuilder
 
     private static readonly Color Enabled = Palette.HudRibbon;
     private static readonly Color Disabled = Palette.HudLink;
+
+    /// <summary>What the vibration switch does on the desktop, which has no motor.</summary>
+    public const string VibrationNote = "SHAKES THE VIEW";
 
     /// <summary>Builds the panel; <paramref name="openButton"/> (the pause menu's) opens it.</summary>
     public static SettingMenu Build(UiButton? openButton)
@@ -56,8 +61,8 @@ public static class SettingMenuBuilder
 
     /// <summary>
     /// One row: a round toggle with its picture on the left; the name, the level in words and (for a
-    /// volume) the slider beside it. A switch row is lower, with a smaller toggle, and its name shrinks
-    /// to leave room for ON or OFF.
+    /// volume) the slider beside it. A switch row is lower, with a smaller round button, and its name
+    /// shrinks to leave room for ON or OFF; the vibration row says under its name what it does here.
     /// </summary>
     private static SettingMenuItemInfo Row(Transform window, SettingItemType type, string caption, float y, Action<Transform> picture)
     {
@@ -70,13 +75,20 @@ public static class SettingMenuBuilder
 
         var toggle = Rect("Toggle", row.Transform, Left, new Vector2(side * 0.5f, 0f), new Vector2(side));
         item.ButtonBGImage = Panel(toggle, Enabled, side * 0.5f, 9f, Palette.HudOutline);
-        item.Button = Pressable(toggle, item.ButtonBGImage);
+        if (volume) item.Button = Pressable(toggle, item.ButtonBGImage);
+        else
+        {
+            // A switch row is one switch: the whole row takes the press, its round button only shows the state.
+            Panel(row, Color.White.WithAlpha(0f), 40f).RaycastTarget = true;
+            item.Button = Pressable(row, item.ButtonBGImage);
+        }
         var icon = Rect("Icon", toggle.Transform, Centre, Vector2.Zero, new Vector2(100f));
         item.ButtonIcon = Panel(icon, Color.White.WithAlpha(0f), 0f);
         picture(icon.Transform);
         PassPointerThrough(icon.Transform);
 
-        float textY = volume ? 42f : 0f;
+        bool noted = type == SettingItemType.HAPTIC;
+        float textY = volume ? 42f : noted ? 24f : 0f;
         // A switch row's name ends short of the widest ON or OFF, large text included.
         var nameRect = volume ? Rect("Name", row.Transform, Left, new Vector2(400f, textY), new Vector2(420f, 80f))
             : Rect("Name", row.Transform, Left, new Vector2(385f, textY), new Vector2(410f, 80f));
@@ -85,6 +97,8 @@ public static class SettingMenuBuilder
         item.ValueText = Label(Rect("Value", row.Transform, Left, new Vector2(660f, textY), new Vector2(220f, 80f)), "", 58f,
             Palette.HudRibbon, outline: 0f, align: UiTextAlign.Right);
         if (volume) item.Slider = Slider(row.Transform);
+        else if (noted) Label(Rect("Note", row.Transform, Left, new Vector2(480f, -46f), new Vector2(580f, 56f)), VibrationNote, 40f,
+            Palette.HudLink, outline: 0f, align: UiTextAlign.Left);
         return new SettingMenuItemInfo(type, item);
     }
 

@@ -105,7 +105,12 @@ internal static class BossFrame
         NumberLabels.Style(label);
         label.FontSize = MathF.Max(0.55f, width * 0.32f);
         label.OutlineWidth = 0.18f;
-        if (boss.isBoss) label.MinScreenHeight = BossNumberScreenHeight;
+        if (boss.isBoss)
+        {
+            label.MinScreenHeight = BossNumberScreenHeight;
+            // A boss stands across several lanes; its number may be as wide as it needs.
+            label.MaxWorldWidth = 0f;
+        }
         var keeper = label.SceneObject.AddComponent<BossHealthLabel>();
         keeper.Boss = boss;
         keeper.Label = label;

@@ -66,8 +66,10 @@ public static class EnemyTemplates
         enemy.animator.Controller = Animations;
 
         enemy.Holder = Shapes.Empty(root.Transform, "Holder", Vector3.Zero);
-        enemy.enemyMesh = model(enemy.Holder);
-        enemy.ValueText = NumberLabels.Create(enemy.Holder, new(0f, -0.058f, -0.05f), 0.09f);
+        enemy.Body = Shapes.Empty(enemy.Holder, "Body", Vector3.Zero);
+        enemy.enemyMesh = model(enemy.Body);
+        // At the body's front foot, so the number leaves the eyes and the top of the body in view.
+        enemy.ValueText = NumberLabels.Create(enemy.Body, new(0f, -0.052f, -0.012f), 0.06f);
         BuildHealthBar(enemy, barHeight);
 
         enemy.HitVfx = Fx.Burst(root.Transform, "HitSpark", new(0f, -0.45f, -0.5f), 10, Palette.TextLight, Palette.Gold.WithAlpha(0f), size: 0.14f, minSpeed: 1.5f, maxSpeed: 3f, lifetime: 0.3f);

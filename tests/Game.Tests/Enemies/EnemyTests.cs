@@ -20,6 +20,9 @@ public class EnemyTests
         Assert.Equal(Vector3.Zero, enemy.Holder.LocalScale);
         k.Seconds(0.25);
         Assert.Equal(scale, enemy.Holder.LocalScale.X, 4);
+        // A low value's figure is drawn no smaller than the smallest body size, so its number never hides it; its collider keeps its size.
+        Assert.Equal(MathF.Max(scale, Enemy.MinBodyScale), scale * enemy.Body!.LocalScale.X, 4);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 1.1f), enemy.boxCollider.Size);
         var bar = enemy.health.Transform;
         Assert.Equal(barScale, bar.LocalScale.X, 6);
         Assert.Equal(barZ, bar.LocalPosition.Z, 5);

@@ -6,7 +6,6 @@ namespace GlimVolt.Game.Tests.Ui;
 /// <summary>The pause menu's switches and the settings panel, as the common scene builds them, never contradict each other.</summary>
 public sealed class SettingsSyncTests : IDisposable
 {
-    private readonly IDisposable _storage;
     private readonly HeadlessHost _host;
     private readonly PauseMenu _menu;
     private readonly PermanentUpgradesManager _switches;
@@ -16,8 +15,6 @@ public sealed class SettingsSyncTests : IDisposable
 
     public SettingsSyncTests()
     {
-        BattleStatics.Reset();
-        _storage = GameStorage.Use(new MemoryArea());
         var world = new World(1);
         world.Service<InputSystem>().Source = _input;
         _host = new HeadlessHost(world);
@@ -36,8 +33,6 @@ public sealed class SettingsSyncTests : IDisposable
 
     public void Dispose()
     {
-        _storage.Dispose();
-        BattleStatics.Reset();
     }
 
     private SettingMenuItem Row(SettingItemType type) => _panel.GetItemInfo(type)!.Value.MenuItem;
@@ -64,7 +59,7 @@ public sealed class SettingsSyncTests : IDisposable
     }
 
     [Fact]
-    public void WithSoundOffTheVolumeRowsSayMutedAndPressingOneSwitchesSoundBackOnAtFullVolume()
+    public void WithSoundOffTheVolumeRowsSayMutedAndPressingOneSwitchesSoundBackOnAtItsLevel()
     {
         _settings.UpdateValue(SettingItemType.MUSIC, 0.6f);
         _switches.ToggleSFX();
@@ -76,9 +71,79 @@ public sealed class SettingsSyncTests : IDisposable
         Frames();
 
         Assert.True(_switches.IsSFXOn);
-        Assert.Equal(1f, _settings.settingData.MusicValue);
+        Assert.Equal(0.6f, _settings.settingData.MusicValue);
         Assert.False(Row(SettingItemType.MUSIC).Muted);
-        Assert.Equal("100%", Row(SettingItemType.MUSIC).ValueText!.Text);
+        Assert.Equal("60%", Row(SettingItemType.MUSIC).ValueText!.Text);
+    }
+
+    [Theory]
+    [InlineData(SettingItemType.MUSIC)]
+    [InlineData(SettingItemType.SFX)]
+    public void AVolumeRowsButtonMutesAndASecondPressBringsBackTheLevelItHad(SettingItemType type)
+    {
+        _settings.UpdateValue(type, 0.66f);
+        Frames();
+
+        Row(type).Button.Press();
+        Frames();
+        Assert.Equal("OFF", Row(type).ValueText!.Text);
+        Row(type).Button.Press();
+        Frames();
+
+        Assert.Equal(0.66f, Row(type).Value, 4);
+        Assert.Equal("66%", Row(type).ValueText!.Text);
+    }
+
+    [Fact]
+    public void LeftAndRightStepAFocusedVolumeByATenthAndUpAndDownMoveTheFocus()
+    {
+        // The common scene hands the arrows to the focus while the menu freezes the game.
+        new SceneObject("Menu keys").AddComponent<MenuKeys>();
+        var navigator = _host.World.Service<UiKeyboardNavigator>();
+        var sfx = Row(SettingItemType.SFX);
+        _settings.UpdateValue(SettingItemType.SFX, 0.66f);
+        navigator.Focus(sfx.Button);
+        Frames();
+        Assert.Equal(sfx.Button, navigator.Focused);
+
+        Key(GlimVolt.Engine.Key.Left);
+        Assert.Equal(0.56f, _settings.settingData.SfxValue, 4);
+        for (int i = 0; i < 8; i++) Key(GlimVolt.Engine.Key.Left);
+        Assert.Equal(0f, _settings.settingData.SfxValue);
+        Key(GlimVolt.Engine.Key.Right);
+        Assert.Equal(0.1f, _settings.settingData.SfxValue, 4);
+        Assert.Equal(sfx.Button, navigator.Focused);
+
+        Key(GlimVolt.Engine.Key.Up);
+        Assert.Equal(Row(SettingItemType.MUSIC).Button, navigator.Focused);
+    }
+
+    [Fact]
+    public void TheVibrationRowIsOneSwitchAPressOnItsWordsFlipsItAndItSaysItShakesTheView()
+    {
+        var row = Row(SettingItemType.HAPTIC);
+        var name = row.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(_switches.IsHapticOn);
+
+        _input.Tap(new System.Numerics.Vector2(name.X + name.Width * 0.6f, name.Center.Y));
+        while (_input.PendingFrames > 0) _host.Step();
+        Frames();
+
+        Assert.False(_switches.IsHapticOn);
+        Assert.Contains(SettingMenuBuilder.VibrationNote, Texts(row.Transform));
+    }
+
+    private void Key(GlimVolt.Engine.Key key)
+    {
+        _input.HoldKey(key).Wait(1);
+        while (_input.PendingFrames > 0) _host.Step();
+    }
+
+    private static List<string> Texts(Transform root)
+    {
+        var texts = new List<string>();
+        foreach (var label in root.SceneObject.GetComponentsInChildren<UiText>()) texts.Add(label.Text);
+        return texts;
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public class DefenseLineTests
         var rock = SceneObject.Create("Boulder", new Vector3(0f, 0f, 0f));
         rock.Tag = Tags.Bolder;
         var bolder = rock.AddComponent<Bolder>();
-        bolder.collider = CollisionLayers.Put(rock.AddComponent<SphereCollider>(), CollisionLayers.Blocker);
+        bolder.collider = CollisionLayers.Put(rock.AddComponent<SphereCollider>(), CollisionLayers.Boulder);
         bolder.collider.IsTrigger = true;
         k.Seconds(0.1);
         Assert.Equal(2f, k.Line.Health);
