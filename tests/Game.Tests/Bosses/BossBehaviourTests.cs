@@ -207,6 +207,9 @@ public sealed class BossBehaviourTests
         var child = children[0];
         for (int hit = 0; hit < 5; hit++) child.DecrementValue(0, child.Transform.Position);
         Assert.Equal(5, b.Field.Count);
+        // The brood are enemies on the field, not bosses.
+        var counters = b.World.Service<RunCounters>();
+        Assert.Equal((5, 1), (counters.Get(RunCounters.EnemiesSpawned), counters.Get(RunCounters.BossesSpawned)));
     }
 
     public static TheoryData<int, int[]> Splits => new()
@@ -240,6 +243,11 @@ public sealed class BossBehaviourTests
             b.Seconds(0.5);
             Assert.All(b.Field.Cast<Enemy_ReproduceBoss>(), c => Assert.Equal((life, scale), (c.Value, c.Transform.LocalScale.X)));
         }
+        // Every copy is a boss and an enemy, spawned and killed.
+        int all = 1 + generations.Sum();
+        var counters = b.World.Service<RunCounters>();
+        Assert.Equal((all, all, all, all), (counters.Get(RunCounters.EnemiesSpawned), counters.Get(RunCounters.EnemiesKilled),
+            counters.Get(RunCounters.BossesSpawned), counters.Get(RunCounters.BossesKilled)));
     }
 
     private static float Angle(Transform t, Enemy around)
