@@ -60,7 +60,7 @@ public class DrawListTests
     [Theory]
     [InlineData(false, 30f, 0f)]
     [InlineData(true, 39f, 30f)]
-    public void LargeTextAsksForItsSizeTimesOnePointThreeAndMayShrinkBackToItsOwn(bool large, float size, float floor)
+    public void Large_text_asks_for_its_size_times_one_point_three_and_may_shrink_back_to_its_own(bool large, float size, float floor)
     {
         var ui = new UiTestWorld();
         ui.World.Service<DisplayOptions>().LargeText = large;
