@@ -38,8 +38,8 @@ public class Bomb : Component
     {
         Transform.Position = pos;
         ExplosionVFX?.Play();
-        SceneInstances.PlaySound(AudioIDs.EnemyBomb);
-        SceneInstances.Vibration?.PlayHapticHeavyForced();
+        AudioManager.Instance?.Play(AudioIDs.EnemyBomb);
+        VibrationManager.instance?.PlayHapticHeavyForced();
         this.Invoke(_deleteEnemies, DamageDelay);
     }
 
