@@ -33,7 +33,7 @@ public sealed class Recording
     public readonly AnimationCurve _rotZCurve = new();
     public readonly AnimationCurve _animCurve;
 
-    private readonly Transform? _target;
+    private Transform? _target;
 
     /// <summary>A recording of <paramref name="target"/>, empty until snapshots are added.</summary>
     public Recording(Transform target) : this(target, 0, false)
@@ -52,6 +52,29 @@ public sealed class Recording
         _posZCurve = new AnimationCurve(room);
         _rotYCurve = new AnimationCurve(room);
         _animCurve = new AnimationCurve(withAnimation ? room : 0);
+        _target = target;
+        Room = room;
+        WithAnimation = withAnimation;
+    }
+
+    /// <summary>How many snapshots it was made with room for (0 for a recording read from text).</summary>
+    public int Room { get; }
+
+    /// <summary>Whether it was made with room for animation indices.</summary>
+    public bool WithAnimation { get; }
+
+    /// <summary>Empties the recording to record <paramref name="target"/> afresh, keeping its room.</summary>
+    public void Restart(Transform target)
+    {
+        _posXCurve.Clear();
+        _posYCurve.Clear();
+        _posZCurve.Clear();
+        _rotXCurve.Clear();
+        _rotYCurve.Clear();
+        _rotZCurve.Clear();
+        _animCurve.Clear();
+        Duration = 0f;
+        Error = null;
         _target = target;
     }
 

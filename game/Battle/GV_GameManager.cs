@@ -62,7 +62,8 @@ public class GV_GameManager : Component
     public GameEvent OnWaveCompleteEvent { get; } = new(ArrowListeners);
     public GameEvent OnLevelCompleteEvent { get; } = new(ArrowListeners);
     public GameEvent OnLevelFailedEvent { get; } = new(ArrowListeners);
-    public GameEvent OnJumpIntoPlayerInitialPositionEvent { get; } = new();
+    // Every coin of the level listens to this one.
+    public GameEvent OnJumpIntoPlayerInitialPositionEvent { get; } = new(ArrowListeners);
     public GameEvent OnPlayerReachToCastleEvent { get; } = new();
 
     private const int ArrowListeners = 256;
@@ -71,8 +72,35 @@ public class GV_GameManager : Component
     private Action? _reloadThisLevel;
     private readonly Action _offerPowerUp;
 
+    // The moves from stage to stage and to the castle call back through delegates made once, and read where
+    // they go from fields, so no stage's start, clear or the finale allocates.
+    private readonly Action _setUpBattleSegment, _heroReachedJumpOff, _heroLanded, _archersReachedJumpOff, _archersLanded;
+    private readonly Action _minerArrived, _cameraArrived, _resetArchers, _heroReachedCastle;
+    private readonly Action _heroAtFinale, _crewAtFinale, _crewAtCastle, _minerAtFinale, _minerAtCastle;
+    private Transform _heroPosHolder = null!, _archerPosHolder = null!;
+    private Vector3 _heroJumpTo, _archerJumpTo;
+    private float _finaleY;
+    private string[] _stageCaptions = [];
+
     // Made once, so a power-up queued while the battle is frozen allocates nothing.
-    public GV_GameManager() => _offerPowerUp = OfferPowerUp;
+    public GV_GameManager()
+    {
+        _offerPowerUp = OfferPowerUp;
+        _setUpBattleSegment = SetUpBattleSegment;
+        _heroReachedJumpOff = HeroReachedJumpOff;
+        _heroLanded = HeroLanded;
+        _archersReachedJumpOff = ArchersReachedJumpOff;
+        _archersLanded = ArchersLanded;
+        _minerArrived = MinerArrived;
+        _cameraArrived = CameraArrived;
+        _resetArchers = () => archerManager.ResetRotation();
+        _heroReachedCastle = HeroReachedCastle;
+        _heroAtFinale = HeroAtFinale;
+        _crewAtFinale = CrewAtFinale;
+        _crewAtCastle = CrewAtCastle;
+        _minerAtFinale = MinerAtFinale;
+        _minerAtCastle = MinerAtCastle;
+    }
 
     // Set by the one defeat of this level; from then on nothing may end it as won.
     private bool _levelLost;
@@ -92,7 +120,14 @@ public class GV_GameManager : Component
         PermanentUpgradesManager.instance?.DeactivateCoinText();
         CountText.PrepareMeter(RequiredPower, PowerIncrementValue, PreparedPowerFills, PowerStep, PowerHeadroom);
         UIManager.instance?.SetPowerState(PowerCount, RequiredPower);
-        foreach (var stage in All_BattleSegments) stage.SceneObject.SetActive(false);
+        foreach (var stage in All_BattleSegments)
+        {
+            stage.SceneObject.SetActive(false);
+            // Every stage's floor is built now, with the level, so a stage's start builds none.
+            stage.GridGenerator.BuildFloor();
+        }
+        _stageCaptions = new string[All_BattleSegments.Count];
+        for (int i = 0; i < _stageCaptions.Length; i++) _stageCaptions[i] = "STAGE " + (i + 1).ToString(CultureInfo.InvariantCulture);
         UI_Manager.LevelProgress.SetProgressIndicator(currentLevelNo, All_BattleSegments.Count);
         UI_Manager.LevelProgress.ShowBossMarker(EnemyBossSpawner != null && EnemyBossSpawner.isBossAvailable);
         _levelStartTime = base.World.Time.Time;
@@ -112,26 +147,26 @@ public class GV_GameManager : Component
 
         var stage = Current_BattleSegment;
         float heroJumpFromY = stage.HeroJumpFromPos.Position.Y;
-        var heroPosHolder = Grid.TheSnake.HeroStandingPos;
-        var jumpTo = heroPosHolder.Position;
+        _heroPosHolder = Grid.TheSnake.HeroStandingPos;
+        _heroJumpTo = _heroPosHolder.Position;
         float camY = stage.CamPosY.Position.Y;
 
         Player.PlayRunningAnim();
-        Travel(Player.Transform.MoveYTo(heroJumpFromY, 9f), () => HeroReachedJumpOff(heroPosHolder, jumpTo));
+        Travel(Player.Transform.MoveYTo(heroJumpFromY, 9f), _heroReachedJumpOff);
 
         float archerJumpFromY = stage.ArcherJumpFromPos.Position.Y;
-        var archerPosHolder = stage.ArcherStandingPos;
-        var archerJumpTo = archerPosHolder.Position;
+        _archerPosHolder = stage.ArcherStandingPos;
+        _archerJumpTo = _archerPosHolder.Position;
         archerManager.ResetRotation();
         archerManager.PlayRunningAnim();
-        Travel(archerManager.Transform.MoveYTo(archerJumpFromY, 9f), () => ArchersReachedJumpOff(archerPosHolder, archerJumpTo));
+        Travel(archerManager.Transform.MoveYTo(archerJumpFromY, 9f), _archersReachedJumpOff);
 
         var minerTarget = stage.MinerRunToPos.Position;
         Miner.LookAtForward();
         Miner.PlayRunningAnim();
-        Travel(Miner.Transform.MoveTo(minerTarget, 9f), MinerArrived);
+        Travel(Miner.Transform.MoveTo(minerTarget, 9f), _minerArrived);
 
-        Travel(CameraHolder.MoveYTo(camY, 8f), CameraArrived);
+        Travel(CameraHolder.MoveYTo(camY, 8f), _cameraArrived);
     }
 
     public Transform GetSnakePos() => Grid.TheSnake.Transform;
@@ -210,11 +245,11 @@ public class GV_GameManager : Component
         Player.Transform.SetParent(World);
         var parts = Grid.TheSnake.GetAllParts();
         for (int k = 0; k < parts.Count; k++) Player.AddCrossbowParts(parts[k], k);
-        Player.Transform.JumpTo(heroTarget, 1.5f, 1, 0.5f).OnComplete(SetUpBattleSegment);
+        Player.Transform.JumpTo(heroTarget, 1.5f, 1, 0.5f).OnComplete(_setUpBattleSegment);
 
         archerManager.PlayJumpAnim();
         archerManager.Transform.SetParent(World);
-        archerManager.Transform.JumpTo(archerTarget, 1.5f, 1, 0.475f).OnComplete(archerManager.ResetRotation);
+        archerManager.Transform.JumpTo(archerTarget, 1.5f, 1, 0.475f).OnComplete(_resetArchers);
 
         Miner.LookAtForward();
         Miner.PlayJumpAnim();
@@ -238,45 +273,52 @@ public class GV_GameManager : Component
     public void OnLevelPassed()
     {
         var last = All_BattleSegments[^1];
-        float l = GetLastSegmentPos().Y;
-
+        _finaleY = GetLastSegmentPos().Y;
         Player.PlayJumpAnim();
-        Player.Transform.JumpTo(last.HeroJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(() =>
-        {
-            Player.Transform.SetParent(World);
-            Player.PlayRunningAnim();
-            var hero = Player.Transform;
-            hero.MoveTo(new Vector3(0f, l + 21f, hero.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(HeroReachedCastle);
-            CameraHolder.MoveTo(new Vector3(0f, l + 28f, 5.5f), 1.9f).SetDelay(0.1f).SetEase(Ease.Linear);
-            CameraHolder.LocalRotateTo(new Vector3(-20.7f, 0f, 0f), 2.5f).SetDelay(0.1f).SetEase(Ease.Linear);
-        });
-
+        Player.Transform.JumpTo(last.HeroJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(_heroAtFinale);
         archerManager.PlayJumpAnim();
-        archerManager.Transform.JumpTo(last.ArcherJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(() =>
-        {
-            var crew = archerManager.Transform;
-            crew.SetParent(World);
-            archerManager.ResetRotation();
-            archerManager.PlayRunningAnim();
-            crew.MoveTo(new Vector3(1.5f, l + 19f, crew.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                archerManager.PlayVictoryAnim();
-                archerManager.LookAtBackward();
-            });
-        });
-
+        archerManager.Transform.JumpTo(last.ArcherJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(_crewAtFinale);
         Miner.PlayJumpAnim();
-        Miner.Transform.JumpTo(last.MinerJumpTo.Position, 2f, 1, 0.475f).OnComplete(() =>
-        {
-            var miner = Miner.Transform;
-            Miner.LookAtForward();
-            Miner.PlayRunningAnim();
-            miner.MoveTo(new Vector3(-1.5f, l + 19f, miner.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                Miner.PlayVictoryAnim();
-                Miner.LookAtBackward();
-            });
-        });
+        Miner.Transform.JumpTo(last.MinerJumpTo.Position, 2f, 1, 0.475f).OnComplete(_minerAtFinale);
+    }
+
+    private void HeroAtFinale()
+    {
+        Player.Transform.SetParent(World);
+        Player.PlayRunningAnim();
+        var hero = Player.Transform;
+        hero.MoveTo(new Vector3(0f, _finaleY + 21f, hero.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(_heroReachedCastle);
+        CameraHolder.MoveTo(new Vector3(0f, _finaleY + 28f, 5.5f), 1.9f).SetDelay(0.1f).SetEase(Ease.Linear);
+        CameraHolder.LocalRotateTo(new Vector3(-20.7f, 0f, 0f), 2.5f).SetDelay(0.1f).SetEase(Ease.Linear);
+    }
+
+    private void CrewAtFinale()
+    {
+        var crew = archerManager.Transform;
+        crew.SetParent(World);
+        archerManager.ResetRotation();
+        archerManager.PlayRunningAnim();
+        crew.MoveTo(new Vector3(1.5f, _finaleY + 19f, crew.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(_crewAtCastle);
+    }
+
+    private void CrewAtCastle()
+    {
+        archerManager.PlayVictoryAnim();
+        archerManager.LookAtBackward();
+    }
+
+    private void MinerAtFinale()
+    {
+        var miner = Miner.Transform;
+        Miner.LookAtForward();
+        Miner.PlayRunningAnim();
+        miner.MoveTo(new Vector3(-1.5f, _finaleY + 19f, miner.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(_minerAtCastle);
+    }
+
+    private void MinerAtCastle()
+    {
+        Miner.PlayVictoryAnim();
+        Miner.LookAtBackward();
     }
 
     public void CheckForLevelFailed() => OnLevelFailed();
@@ -398,31 +440,35 @@ public class GV_GameManager : Component
         UI_Manager.ShowPowerUp();
     }
 
-    private void HeroReachedJumpOff(Transform heroPosHolder, Vector3 jumpTo)
+    private void HeroReachedJumpOff()
     {
         Grid.RevealSnakeParts();
         Player.PlayJumpAnim();
-        Player.DumpAllParts(jumpTo, World);
-        Player.Transform.JumpTo(jumpTo, 1.2f, 1, 0.5f).OnComplete(() =>
-        {
-            OnJumpIntoPlayerInitialPositionEvent.Raise();
-            Player.playerWeapon.ScaleTo(70f, 0.5f);
-            Player.StopJumpAnim();
-            Player.Transform.SetParent(heroPosHolder);
-            Player.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
-        });
+        Player.DumpAllParts(_heroJumpTo, World);
+        Player.Transform.JumpTo(_heroJumpTo, 1.2f, 1, 0.5f).OnComplete(_heroLanded);
         Enemy_Spawner.Init(Current_BattleSegment.Enemy_Spawner_Data);
     }
 
-    private void ArchersReachedJumpOff(Transform archerPosHolder, Vector3 archerJumpTo)
+    private void HeroLanded()
+    {
+        OnJumpIntoPlayerInitialPositionEvent.Raise();
+        Player.playerWeapon.ScaleTo(70f, 0.5f);
+        Player.StopJumpAnim();
+        Player.Transform.SetParent(_heroPosHolder);
+        Player.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
+    }
+
+    private void ArchersReachedJumpOff()
     {
         archerManager.PlayJumpAnim();
-        archerManager.Transform.JumpTo(archerJumpTo, 1.2f, 1, 0.5f).OnComplete(() =>
-        {
-            archerManager.StopJumpAnim();
-            archerManager.Transform.SetParent(archerPosHolder);
-            archerManager.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
-        });
+        archerManager.Transform.JumpTo(_archerJumpTo, 1.2f, 1, 0.5f).OnComplete(_archersLanded);
+    }
+
+    private void ArchersLanded()
+    {
+        archerManager.StopJumpAnim();
+        archerManager.Transform.SetParent(_archerPosHolder);
+        archerManager.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
     }
 
     private void MinerArrived()
@@ -434,7 +480,7 @@ public class GV_GameManager : Component
 
     private void CameraArrived()
     {
-        UI_Manager.ShowBattleInfo("STAGE " + (BattleIndex + 1).ToString(CultureInfo.InvariantCulture));
+        UI_Manager.ShowBattleInfo(BattleIndex < _stageCaptions.Length ? _stageCaptions[BattleIndex] : "STAGE " + (BattleIndex + 1).ToString(CultureInfo.InvariantCulture));
         Grid.TheSnake.EnableShooting(SnakeMainArrowDamageLevel, SnakeMainArrowSpeedLevel, SnakeTriArrowSpeedLevel);
         PowerUps.ResumePowerup();
         Current_BattleSegment.Defence_Line.Cannon.Shoot(PowerUps.ShootCannonBall);
