@@ -67,6 +67,8 @@ public class GV_GameManager : Component
     public GameEvent OnPlayerReachToCastleEvent { get; } = new();
 
     private const int ArrowListeners = 256;
+    // Parts a snake may grow by in a stage (gifts, crossbows) that later stages' snakes are made ready for.
+    private const int GrowthRoomPerStage = 3;
     private double _levelStartTime;
     private bool _outcomeRecorded;
     private Action? _reloadThisLevel;
@@ -120,11 +122,14 @@ public class GV_GameManager : Component
         PermanentUpgradesManager.instance?.DeactivateCoinText();
         CountText.PrepareMeter(RequiredPower, PowerIncrementValue, PreparedPowerFills, PowerStep, PowerHeadroom);
         UIManager.instance?.SetPowerState(PowerCount, RequiredPower);
-        foreach (var stage in All_BattleSegments)
+        for (int i = 0; i < All_BattleSegments.Count; i++)
         {
+            var stage = All_BattleSegments[i];
             stage.SceneObject.SetActive(false);
-            // Every stage's floor is built now, with the level, so a stage's start builds none.
+            // Every stage's floor and snake parts are made now, with the level, so a stage's start builds none;
+            // a later stage's snake has room for the parts the snake may have grown by then.
             stage.GridGenerator.BuildFloor();
+            stage.GridGenerator.TheSnake.Prepare(SnakeLength + i * GrowthRoomPerStage);
         }
         _stageCaptions = new string[All_BattleSegments.Count];
         for (int i = 0; i < _stageCaptions.Length; i++) _stageCaptions[i] = "STAGE " + (i + 1).ToString(CultureInfo.InvariantCulture);
