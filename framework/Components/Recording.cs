@@ -63,6 +63,26 @@ public sealed class Recording
     /// <summary>Whether it was made with room for animation indices.</summary>
     public bool WithAnimation { get; }
 
+    /// <summary>Makes this recording a copy of <paramref name="other"/>, in the room it has (a recording made with room for it allocates nothing).</summary>
+    public void CopyFrom(Recording other)
+    {
+        Copy(other._posXCurve, _posXCurve);
+        Copy(other._posYCurve, _posYCurve);
+        Copy(other._posZCurve, _posZCurve);
+        Copy(other._rotXCurve, _rotXCurve);
+        Copy(other._rotYCurve, _rotYCurve);
+        Copy(other._rotZCurve, _rotZCurve);
+        Copy(other._animCurve, _animCurve);
+        Duration = other.Duration;
+        Error = other.Error;
+    }
+
+    private static void Copy(AnimationCurve from, AnimationCurve to)
+    {
+        to.Clear();
+        for (int i = 0; i < from.Length; i++) to.AddKey(from[i].Time, from[i].Value);
+    }
+
     /// <summary>Empties the recording to record <paramref name="target"/> afresh, keeping its room.</summary>
     public void Restart(Transform target)
     {
