@@ -42,13 +42,13 @@ if (options.Edit != null)
 }
 else
 {
-    GameSetup.OpenStorage(options, start);
+    world = GameSetup.CreateWorld(options, start);
     if (options.Record != null)
     {
         writer = ReplayWriter.TryCreate(options.Record, GameSetup.Build, start.Seed, start.Level, Prefs.Store.Snapshot());
         if (writer == null) return ExitCodes.OutputFailed;
     }
-    world = GameSetup.CreateWorld(start);
+    GameScenes.Start(world, start.Content, start.Level);
 }
 
 var startup = new StartupMarks();

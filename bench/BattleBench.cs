@@ -74,9 +74,8 @@ public sealed class BattleBench : IBench
 
     private static Result Play(BattleTargets targets, int level, int stage, bool startAtStage)
     {
-        using var storage = GameStorage.Use(new MemoryArea());
-        targets.StandAt(level);
         var world = new World(seed: 1);
+        targets.StandAt(level);
         var counters = world.Service<RunCounters>();
         GameScenes.Start(world, level);
         AutoplayInputSource.Attach(world);

@@ -56,9 +56,8 @@ public sealed class WindowBench : IBench
     /// </summary>
     private static string? Play(BattleTargets targets, int level, int? stage, GraphicsSettings graphics, WindowSize size, bool floors)
     {
-        using var storage = GameStorage.Use(new MemoryArea());
-        targets.StandAt(level);
         var world = new World(seed: 1);
+        targets.StandAt(level);
         world.Service<RunCounters>();
         GameScenes.Start(world, level);
         using var window = WindowHost.TryOpen(world, graphics, size);

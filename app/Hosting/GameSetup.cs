@@ -4,9 +4,9 @@ using LevelSystem;
 namespace GlimVolt.App;
 
 /// <summary>
-/// Gets a run ready: reads and checks the content and the replay, opens the stored progress (the data
-/// folder, or for a replay the progress it recorded, kept in memory), then builds the world with its
-/// seed, run counters, autosave and scenes. Every fault of the inputs is one line and an exit code.
+/// Gets a run ready: reads and checks the content and the replay, builds the world with its seed, run
+/// counters and autosave, and opens the world's stored progress (the data folder, or for a replay the
+/// progress it recorded, kept in memory). Every fault of the inputs is one line and an exit code.
 /// </summary>
 internal static class GameSetup
 {
@@ -72,7 +72,7 @@ internal static class GameSetup
     /// sent to a level of a fresh install plays it as a player who got there would: with the upgrades
     /// bought on the way (<see cref="UpgradePlan"/>).
     /// </summary>
-    public static void OpenStorage(CommandLineOptions options, RunStart start)
+    private static void OpenStorage(CommandLineOptions options, RunStart start)
     {
         if (start.Replay == null)
         {
@@ -80,7 +80,7 @@ internal static class GameSetup
             if (start.Level is int level) SkipAheadTo(level, options.Autoplay, start.Content);
             return;
         }
-        GameStorage.Use(new MemoryArea());
+        // A new world's stores are in memory: the replay's progress is played without touching the disk.
         foreach (var (key, value) in start.Replay.Prefs) Prefs.SetInt(key, value);
     }
 
@@ -95,17 +95,21 @@ internal static class GameSetup
         }
     }
 
-    public static World CreateWorld(RunStart start)
+    /// <summary>
+    /// The game's world with its stored progress open; its scenes start with <see cref="GameScenes.Start(World, GameContent, int?)"/>
+    /// once a recording has taken the progress the run starts from.
+    /// </summary>
+    public static World CreateWorld(CommandLineOptions options, RunStart start)
     {
         var world = new World(start.Seed);
         world.Service<RunCounters>();
         world.Service<PrefsAutosave>();
-        GameScenes.Start(world, start.Content, start.Level);
+        OpenStorage(options, start);
         return world;
     }
 
     /// <summary>
-    /// The grid editor's world. Its saves stay in memory, so a trial stage never touches the player's
+    /// The grid editor's world. Its saves stay in memory (a new world's stores are), so a trial stage never touches the player's
     /// progress; only the grid files are written. Null, with one line printed, when the grid cannot be read.
     /// </summary>
     public static World? CreateEditorWorld(string gridName, RunStart start)

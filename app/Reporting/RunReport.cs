@@ -8,6 +8,8 @@ public sealed class RunReport
     /// <summary>The build that made the run (<see cref="GameVersion"/>).</summary>
     public string Version { get; init; } = "";
     public int Frames { get; init; }
+
+    /// <summary>Game seconds the world advanced: paused time is left out (<c>--seconds</c> counts frames, paused or not).</summary>
     public double SimSeconds { get; init; }
     public double WallSeconds { get; init; }
     public double FrameMsMedian { get; init; }
@@ -27,7 +29,10 @@ public sealed class RunReport
     public double? LobbyInteractiveMs { get; init; }
     public IReadOnlyList<string> Scenes { get; init; } = Array.Empty<string>();
     public IReadOnlyList<LevelOutcome> Levels { get; init; } = Array.Empty<LevelOutcome>();
+    /// <summary>Every enemy put on the field: wave and bomb enemies, bosses, the slime's copies, the spider's brood.</summary>
     public int EnemiesSpawned { get; init; }
+
+    /// <summary>The enemies of <see cref="EnemiesSpawned"/> that were killed.</summary>
     public int EnemiesKilled { get; init; }
     public int ArrowsFired { get; init; }
     public int PowerupsPicked { get; init; }
@@ -35,7 +40,9 @@ public sealed class RunReport
 
     /// <summary>Instant attacks used, by kind ("meteor", "laser", "bomb").</summary>
     public IReadOnlyDictionary<string, int> InstantAttacks { get; init; } = new Dictionary<string, int>();
+    /// <summary>The bosses the levels list and the slime's copies; a spider's brood are enemies, not bosses.</summary>
     public int BossesSpawned { get; init; }
+
     public int BossesKilled { get; init; }
     public int Errors { get; init; }
     public int Warnings { get; init; }

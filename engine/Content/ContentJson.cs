@@ -135,6 +135,22 @@ public static class ContentJson
         return result;
     }
 
+    /// <summary>
+    /// The value of <typeparamref name="T"/> named exactly <paramref name="text"/>: no numbers, no spaces, no
+    /// other case and no lists of names, which the general enum parser would all take.
+    /// </summary>
+    public static bool TryName<T>(string text, out T value) where T : struct, Enum
+    {
+        foreach (var candidate in Enum.GetValues<T>())
+        {
+            if (!string.Equals(candidate.ToString(), text, StringComparison.Ordinal)) continue;
+            value = candidate;
+            return true;
+        }
+        value = default;
+        return false;
+    }
+
     public static ContentException Fail(string file, string problem) => new($"{file}: {problem}");
 
     /// <summary>A text from a file as a message shows it: in quotes, its start only when it is long.</summary>

@@ -62,7 +62,8 @@ public sealed class SaveStore
 
     /// <summary>
     /// Reads the record <paramref name="id"/>; false when there is none or it is damaged (the
-    /// damaged file is moved aside with a warning, and its backup is tried first).
+    /// damaged file is moved aside with a warning, and its backup is tried; a record restored from
+    /// its backup is written back in place).
     /// </summary>
     public bool TryLoad<T>(string id, JsonTypeInfo<T> typeInfo, [MaybeNullWhen(false)] out T record)
     {
@@ -73,6 +74,9 @@ public sealed class SaveStore
         if (!load.CanWrite) _frozen[name] = load.BlockedBy;
         if (load.Source == RecordSource.None) return false;
         record = load.Value!;
+        // Restored from the backup: the record is written again, so the next start finds it in place.
+        if (load.Source == RecordSource.Backup && load.CanWrite && Save(id, record, typeInfo))
+            Log.Info($"Storage: {_area.Describe(name)} was written again from its backup");
         return true;
     }
 

@@ -7,9 +7,12 @@ namespace CommonStuff;
 /// display options and the window as it was left): it applies the volumes to the
 /// <see cref="AudioManager"/> and the display options to the world's <see cref="DisplayOptions"/>, shows the values on the
 /// <see cref="SettingMenu"/> and keeps them in the save-game record "qo_setting_data". The record is read
-/// on start and each time the panel opens, and written when the panel closes. A record that cannot be
-/// read (a damaged file is moved aside by the store) or holds values outside 0..1 gives way to sound
-/// values with a warning. The first manager wins; later copies remove themselves.
+/// on start and each time the panel opens, and written when the panel closes, and at quit only when
+/// something in it changed (the haptics value only mirrors the switch "zyt_hapticState", which is saved
+/// with the progress, so following it changes nothing to keep). A record that cannot be read (a damaged
+/// file is moved aside by the store), lacks a volume or the haptics value (full volume, haptics on take
+/// its place) or holds values outside 0..1 gives way to sound values with a warning naming the file.
+/// The first manager wins; later copies remove themselves.
 /// </summary>
 public class SettingManager : Utilities.Singleton<SettingManager>
 {
@@ -47,7 +50,7 @@ public class SettingManager : Utilities.Singleton<SettingManager>
                 audio?.SetVolume(AudioGroup.SFX, settingData.SfxValue);
                 break;
             case SettingItemType.HAPTIC:
-                Switch(ref settingData.HapticValue, itemType, value);
+                Switch(ref settingData.HapticValue, itemType, value, counts: false);
                 break;
             case SettingItemType.COLOUR_VISION:
                 Switch(ref settingData.ColourVision, itemType, value);
@@ -97,7 +100,8 @@ public class SettingManager : Utilities.Singleton<SettingManager>
     {
         if (TryReadStored(out SettingData stored))
         {
-            settingData = Checked(stored);
+            GameStorage.Saves.TryLoad(settingDataKey, SettingDataJson.Default.StoredSettings, out StoredSettings? present);
+            settingData = Checked(stored, present);
             UpdateValue(SettingItemType.MUSIC, settingData.MusicValue);
             UpdateValue(SettingItemType.SFX, settingData.SfxValue);
             UpdateValue(SettingItemType.HAPTIC, settingData.HapticValue ? 1f : 0f);
@@ -205,13 +209,13 @@ public class SettingManager : Utilities.Singleton<SettingManager>
         if (_unsaved) SaveData();
     }
 
-    /// <summary>An on/off row: a value above 0 is on; shown on its row either way.</summary>
-    private void Switch(ref bool stored, SettingItemType itemType, float value)
+    /// <summary>An on/off row: a value above 0 is on; shown on its row either way. A change <paramref name="counts"/> for the save at quit.</summary>
+    private void Switch(ref bool stored, SettingItemType itemType, float value, bool counts = true)
     {
         if (value >= 0f && stored != value > 0f)
         {
             stored = value > 0f;
-            _unsaved = true;
+            _unsaved |= counts;
         }
         SettingMenu.Instance?.SetItemValue(itemType, stored ? 1f : 0f);
     }
@@ -223,12 +227,28 @@ public class SettingManager : Utilities.Singleton<SettingManager>
         _unsaved = true;
     }
 
-    /// <summary>The record with every volume inside 0..1; a value outside (a hand-edited file) is put right with a warning.</summary>
-    private SettingData Checked(SettingData stored)
+    /// <summary>
+    /// The record with every volume inside 0..1; a value outside (a hand-edited file) is put right, and one
+    /// the file lacks (<paramref name="present"/>) takes its default (full volume, haptics on), each with a
+    /// warning naming the file.
+    /// </summary>
+    private SettingData Checked(SettingData stored, StoredSettings? present)
     {
+        if (present != null)
+        {
+            if (present.MusicValue == null) stored.MusicValue = Missing(1f, nameof(SettingData.MusicValue));
+            if (present.SfxValue == null) stored.SfxValue = Missing(1f, nameof(SettingData.SfxValue));
+            if (present.HapticValue == null) stored.HapticValue = Missing(true, nameof(SettingData.HapticValue));
+        }
         stored.MusicValue = Volume(stored.MusicValue, nameof(SettingData.MusicValue));
         stored.SfxValue = Volume(stored.SfxValue, nameof(SettingData.SfxValue));
         return stored;
+    }
+
+    private T Missing<T>(T fallback, string field) where T : struct
+    {
+        Log.Warning($"Settings: {GameStorage.Saves.Describe(settingDataKey)} has no {field}; using {fallback.ToString()!.ToLowerInvariant()}", this);
+        return fallback;
     }
 
     private float Volume(float value, string field)

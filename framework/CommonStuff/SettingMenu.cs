@@ -22,16 +22,14 @@ public class SettingMenu : Component
     public Transform holderTransform = null!;
     public List<SettingMenuItemInfo> SettingItemInfos = new();
 
-    private static SettingMenu? _instance;
-
     private readonly List<(SettingMenuItem Item, Action Pressed, Action<float> Moved)> _wired = new();
     private Action? _close;
     private Action? _open;
 
     public static SettingMenu? Instance
     {
-        get => LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<SettingMenu>.Value;
+        private set => WorldInstance<SettingMenu>.Value = value;
     }
 
     public GameEvent<SettingItemType> OnItemButtonClicked { get; } = new();

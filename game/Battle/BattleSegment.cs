@@ -55,7 +55,7 @@ public class BattleSegment : Component
     public void SpawnCoin(int numberOfCoin)
     {
         if (numberOfCoin <= 0) return;
-        var coins = SceneInstances.GameManager?.battleSegmentCoinManager;
+        var coins = GV_GameManager.instance?.battleSegmentCoinManager;
         if (!coins.IsAlive() || coinHolder == null)
         {
             Log.Warning($"BattleSegment {Name}: no coin manager or no coin holder; the stage's coins are not laid out", this);

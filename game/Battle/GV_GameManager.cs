@@ -9,13 +9,12 @@ namespace GlimVolt;
 /// <summary>
 /// The battle's orchestrator. It owns the level's stages (laid out along +y), the run state carried
 /// from stage to stage (snake length, the head's three arrow levels, the power meter) and the five
-/// battle events; it sets each stage up, decides when a wave, a stage and the level are over, and
-/// runs the travel between stages, the finale and the defeat.
+/// battle events; it sets each stage up, decides when a wave, a stage and the level are over, keeps the
+/// power meter and handles the defeat. The runs and jumps between stages and to the castle are its
+/// <see cref="StageTravel"/>'s.
 /// </summary>
 public class GV_GameManager : Component
 {
-    private static GV_GameManager? _instance;
-
     public List<BattleSegment> All_BattleSegments = new();
     public SceneObject WinParticle = null!;
     public UIManager UI_Manager = null!;
@@ -54,8 +53,8 @@ public class GV_GameManager : Component
     /// <summary>The battle's game manager; absent once its object is destroyed.</summary>
     public static GV_GameManager? instance
     {
-        get => LiveOrNull(_instance);
-        set => _instance = value;
+        get => WorldInstance<GV_GameManager>.Value;
+        set => WorldInstance<GV_GameManager>.Value = value;
     }
 
     // Every arrow in flight listens to these three, so they have room for a full field of arrows from the start.
@@ -69,40 +68,14 @@ public class GV_GameManager : Component
     private const int ArrowListeners = 256;
     // Parts a snake may grow by in a stage (gifts, crossbows) that later stages' snakes are made ready for.
     private const int GrowthRoomPerStage = 3;
+    private string[] _stageCaptions = [];
     private double _levelStartTime;
     private bool _outcomeRecorded;
     private Action? _reloadThisLevel;
     private readonly Action _offerPowerUp;
 
-    // The moves from stage to stage and to the castle call back through delegates made once, and read where
-    // they go from fields, so no stage's start, clear or the finale allocates.
-    private readonly Action _setUpBattleSegment, _heroReachedJumpOff, _heroLanded, _archersReachedJumpOff, _archersLanded;
-    private readonly Action _minerArrived, _cameraArrived, _resetArchers, _heroReachedCastle;
-    private readonly Action _heroAtFinale, _crewAtFinale, _crewAtCastle, _minerAtFinale, _minerAtCastle;
-    private Transform _heroPosHolder = null!, _archerPosHolder = null!;
-    private Vector3 _heroJumpTo, _archerJumpTo;
-    private float _finaleY;
-    private string[] _stageCaptions = [];
-
     // Made once, so a power-up queued while the battle is frozen allocates nothing.
-    public GV_GameManager()
-    {
-        _offerPowerUp = OfferPowerUp;
-        _setUpBattleSegment = SetUpBattleSegment;
-        _heroReachedJumpOff = HeroReachedJumpOff;
-        _heroLanded = HeroLanded;
-        _archersReachedJumpOff = ArchersReachedJumpOff;
-        _archersLanded = ArchersLanded;
-        _minerArrived = MinerArrived;
-        _cameraArrived = CameraArrived;
-        _resetArchers = () => archerManager.ResetRotation();
-        _heroReachedCastle = HeroReachedCastle;
-        _heroAtFinale = HeroAtFinale;
-        _crewAtFinale = CrewAtFinale;
-        _crewAtCastle = CrewAtCastle;
-        _minerAtFinale = MinerAtFinale;
-        _minerAtCastle = MinerAtCastle;
-    }
+    public GV_GameManager() => _offerPowerUp = OfferPowerUp;
 
     // Set by the one defeat of this level; from then on nothing may end it as won.
     private bool _levelLost;
@@ -111,9 +84,15 @@ public class GV_GameManager : Component
 
     private SnakeGridGenerator Grid => Current_BattleSegment.GridGenerator;
 
+    private StageTravel? _travel;
+
+    /// <summary>The runs and jumps of the hero, the crew and the camera between stages.</summary>
+    private StageTravel Travel => _travel ??= StageTravel.Of(this);
+
     protected override void Awake()
     {
         instance ??= this;
+        _travel = StageTravel.Of(this);
         currentLevelNo = LevelProgressionManager.IncrementalCurrentLevel;
     }
 
@@ -150,28 +129,7 @@ public class GV_GameManager : Component
         Grid.Init(SnakeLength);
         UI_Manager.LevelProgress.SetProress(BattleIndex, false);
 
-        var stage = Current_BattleSegment;
-        float heroJumpFromY = stage.HeroJumpFromPos.Position.Y;
-        _heroPosHolder = Grid.TheSnake.HeroStandingPos;
-        _heroJumpTo = _heroPosHolder.Position;
-        float camY = stage.CamPosY.Position.Y;
-
-        Player.PlayRunningAnim();
-        Travel(Player.Transform.MoveYTo(heroJumpFromY, 9f), _heroReachedJumpOff);
-
-        float archerJumpFromY = stage.ArcherJumpFromPos.Position.Y;
-        _archerPosHolder = stage.ArcherStandingPos;
-        _archerJumpTo = _archerPosHolder.Position;
-        archerManager.ResetRotation();
-        archerManager.PlayRunningAnim();
-        Travel(archerManager.Transform.MoveYTo(archerJumpFromY, 9f), _archersReachedJumpOff);
-
-        var minerTarget = stage.MinerRunToPos.Position;
-        Miner.LookAtForward();
-        Miner.PlayRunningAnim();
-        Travel(Miner.Transform.MoveTo(minerTarget, 9f), _minerArrived);
-
-        Travel(CameraHolder.MoveYTo(camY, 8f), _cameraArrived);
+        Travel.ToStage(Current_BattleSegment);
     }
 
     public Transform GetSnakePos() => Grid.TheSnake.Transform;
@@ -239,26 +197,8 @@ public class GV_GameManager : Component
             return;
         }
 
-        var stage = Current_BattleSegment;
         SnakeLength = Grid.TheSnake.BodypartCount;
-        var heroTarget = stage.HeroJumpToPos.Position;
-        var archerTarget = stage.ArcherJumpToPos.Position;
-        var minerTarget = stage.MinerJumpTo.Position;
-
-        Player.PlayJumpAnim();
-        Grid.PackUpGrid();
-        Player.Transform.SetParent(World);
-        var parts = Grid.TheSnake.GetAllParts();
-        for (int k = 0; k < parts.Count; k++) Player.AddCrossbowParts(parts[k], k);
-        Player.Transform.JumpTo(heroTarget, 1.5f, 1, 0.5f).OnComplete(_setUpBattleSegment);
-
-        archerManager.PlayJumpAnim();
-        archerManager.Transform.SetParent(World);
-        archerManager.Transform.JumpTo(archerTarget, 1.5f, 1, 0.475f).OnComplete(_resetArchers);
-
-        Miner.LookAtForward();
-        Miner.PlayJumpAnim();
-        Miner.Transform.JumpTo(minerTarget, 2f, 1, 0.475f);
+        Travel.FromClearedStage(Current_BattleSegment);
     }
 
     /// <summary>The last stage is cleared: the level is recorded as passed and the finale runs.</summary>
@@ -275,56 +215,7 @@ public class GV_GameManager : Component
     }
 
     /// <summary>The finale: the hero runs to the castle with the camera, the crew runs beside him.</summary>
-    public void OnLevelPassed()
-    {
-        var last = All_BattleSegments[^1];
-        _finaleY = GetLastSegmentPos().Y;
-        Player.PlayJumpAnim();
-        Player.Transform.JumpTo(last.HeroJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(_heroAtFinale);
-        archerManager.PlayJumpAnim();
-        archerManager.Transform.JumpTo(last.ArcherJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(_crewAtFinale);
-        Miner.PlayJumpAnim();
-        Miner.Transform.JumpTo(last.MinerJumpTo.Position, 2f, 1, 0.475f).OnComplete(_minerAtFinale);
-    }
-
-    private void HeroAtFinale()
-    {
-        Player.Transform.SetParent(World);
-        Player.PlayRunningAnim();
-        var hero = Player.Transform;
-        hero.MoveTo(new Vector3(0f, _finaleY + 21f, hero.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(_heroReachedCastle);
-        CameraHolder.MoveTo(new Vector3(0f, _finaleY + 28f, 5.5f), 1.9f).SetDelay(0.1f).SetEase(Ease.Linear);
-        CameraHolder.LocalRotateTo(new Vector3(-20.7f, 0f, 0f), 2.5f).SetDelay(0.1f).SetEase(Ease.Linear);
-    }
-
-    private void CrewAtFinale()
-    {
-        var crew = archerManager.Transform;
-        crew.SetParent(World);
-        archerManager.ResetRotation();
-        archerManager.PlayRunningAnim();
-        crew.MoveTo(new Vector3(1.5f, _finaleY + 19f, crew.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(_crewAtCastle);
-    }
-
-    private void CrewAtCastle()
-    {
-        archerManager.PlayVictoryAnim();
-        archerManager.LookAtBackward();
-    }
-
-    private void MinerAtFinale()
-    {
-        var miner = Miner.Transform;
-        Miner.LookAtForward();
-        Miner.PlayRunningAnim();
-        miner.MoveTo(new Vector3(-1.5f, _finaleY + 19f, miner.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(_minerAtCastle);
-    }
-
-    private void MinerAtCastle()
-    {
-        Miner.PlayVictoryAnim();
-        Miner.LookAtBackward();
-    }
+    public void OnLevelPassed() => Travel.ToCastle(All_BattleSegments[^1], GetLastSegmentPos().Y);
 
     public void CheckForLevelFailed() => OnLevelFailed();
 
@@ -375,7 +266,7 @@ public class GV_GameManager : Component
         int r = RequiredPower;
         RequiredPower += PowerIncrementValue;
         SubtractPower(r);
-        if (base.World.Time.TimeScale != 0f && PowerUps.isPowerUpValid) OfferPowerUp();
+        if (!BattleFreeze.IsFrozen(base.World) && PowerUps.isPowerUpValid) OfferPowerUp();
         else PowerUps.PendingPowerUpgradeCalls.Add(_offerPowerUp);
     }
 
@@ -392,8 +283,7 @@ public class GV_GameManager : Component
     /// <summary>Freezes the battle and opens the instant-attack offer.</summary>
     public void SetInstantAttack()
     {
-        PermanentUpgradesManager.instance?.SetSettingsOff();
-        base.World.Time.TimeScale = 0f;
+        BattleFreeze.Freeze(base.World);
         UI_Manager.ShowInstantAttackWindow();
     }
 
@@ -421,7 +311,7 @@ public class GV_GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        WorldInstance<GV_GameManager>.Forget(this);
     }
 
     /// <summary>Tells the run's counters how this level ended; only the first ending of a level counts.</summary>
@@ -440,50 +330,12 @@ public class GV_GameManager : Component
 
     private void OfferPowerUp()
     {
-        PermanentUpgradesManager.instance?.SetSettingsOff();
-        base.World.Time.TimeScale = 0f;
+        BattleFreeze.Freeze(base.World);
         UI_Manager.ShowPowerUp();
     }
 
-    private void HeroReachedJumpOff()
-    {
-        Grid.RevealSnakeParts();
-        Player.PlayJumpAnim();
-        Player.DumpAllParts(_heroJumpTo, World);
-        Player.Transform.JumpTo(_heroJumpTo, 1.2f, 1, 0.5f).OnComplete(_heroLanded);
-        Enemy_Spawner.Init(Current_BattleSegment.Enemy_Spawner_Data);
-    }
-
-    private void HeroLanded()
-    {
-        OnJumpIntoPlayerInitialPositionEvent.Raise();
-        Player.playerWeapon.ScaleTo(70f, 0.5f);
-        Player.StopJumpAnim();
-        Player.Transform.SetParent(_heroPosHolder);
-        Player.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
-    }
-
-    private void ArchersReachedJumpOff()
-    {
-        archerManager.PlayJumpAnim();
-        archerManager.Transform.JumpTo(_archerJumpTo, 1.2f, 1, 0.5f).OnComplete(_archersLanded);
-    }
-
-    private void ArchersLanded()
-    {
-        archerManager.StopJumpAnim();
-        archerManager.Transform.SetParent(_archerPosHolder);
-        archerManager.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
-    }
-
-    private void MinerArrived()
-    {
-        Miner.LookAtBackward();
-        Miner.PlayIdleAnim(false);
-        Miner.StartMining();
-    }
-
-    private void CameraArrived()
+    /// <summary>The camera has arrived at the stage: the fight starts.</summary>
+    internal void OnStageReached()
     {
         UI_Manager.ShowBattleInfo(BattleIndex < _stageCaptions.Length ? _stageCaptions[BattleIndex] : "STAGE " + (BattleIndex + 1).ToString(CultureInfo.InvariantCulture));
         Grid.TheSnake.EnableShooting(SnakeMainArrowDamageLevel, SnakeMainArrowSpeedLevel, SnakeTriArrowSpeedLevel);
@@ -494,14 +346,6 @@ public class GV_GameManager : Component
         if (BattleIndex > 0) All_BattleSegments[BattleIndex - 1].SceneObject.SetActive(false);
     }
 
-    private void HeroReachedCastle()
-    {
-        AudioManager.Instance?.Play(AudioIDs.MatchWin);
-        Player.PlayDancingAnim();
-        OnPlayerReachToCastleEvent.Raise();
-        Player.contentHolder.LocalRotateTo(new Vector3(90f, 0f, 180f), 1.5f);
-    }
-
     private void ShowWinParticle()
     {
         if (WinParticle == null) return;
@@ -509,9 +353,6 @@ public class GV_GameManager : Component
         WinParticle.SetActive(true);
         WinParticle.GetComponent<ParticleEffect>()?.Play();
     }
-
-    private static void Travel(Tween tween, Action onArrived) =>
-        tween.SetSpeedBased().SetEase(Ease.Linear).OnComplete(onArrived);
 
     private static void SetInput(bool on)
     {

@@ -50,7 +50,7 @@ public class StageGhost : Component
     {
         ghostModel.SceneObject.SetActive(false);
         if (levelName.Length == 0) levelName = SceneObject.Scene.Name;
-        _battle = SceneInstances.GameManager;
+        _battle = GV_GameManager.instance;
         if (_battle == null) return;
         _battle.OnJumpIntoPlayerInitialPositionEvent.Subscribe(_stageStarted);
         _battle.OnWaveCompleteEvent.Subscribe(_stageCleared);

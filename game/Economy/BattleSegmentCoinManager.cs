@@ -42,7 +42,7 @@ public class BattleSegmentCoinManager : Component
     /// </summary>
     public void SpawnCoin()
     {
-        var battle = SceneInstances.GameManager;
+        var battle = GV_GameManager.instance;
         if (battle == null) return;
         int won = battle.BattleIndex - 1;
         if (won < 0 || won >= battleSegmentCoinInfo.Count)
@@ -58,7 +58,7 @@ public class BattleSegmentCoinManager : Component
 
     protected override void Start()
     {
-        _battle = SceneInstances.GameManager;
+        _battle = GV_GameManager.instance;
         _battle?.OnWaveCompleteEvent.Subscribe(_spawnCoin);
         MakeCoins();
     }

@@ -46,7 +46,7 @@ public class GiftManager : Component
     /// <summary>A gift was picked up: the sound, the event, then the snake's new tail part.</summary>
     public void OnGettingGift()
     {
-        SceneInstances.PlaySound(AudioIDs.GiftPickingSound);
+        AudioManager.Instance?.Play(AudioIDs.GiftPickingSound);
         OnGettingGiftEvent.Raise();
         GiveGift();
     }
@@ -61,7 +61,7 @@ public class GiftManager : Component
 
     protected override void Start()
     {
-        _battle = SceneInstances.GameManager;
+        _battle = GV_GameManager.instance;
         _battle?.OnJumpIntoPlayerInitialPositionEvent.Subscribe(_spawnGift);
     }
 

@@ -14,8 +14,6 @@ public class Bomb : Component
     public const int BlastDamage = 100000;
     private const float DamageDelay = 0.2f;
 
-    private static Bomb? _instance;
-
     public ParticleEffect? ExplosionVFX;
 
     private readonly List<Collider> _caught = new();
@@ -26,8 +24,8 @@ public class Bomb : Component
     /// <summary>The first blast object wins; later ones are not recorded.</summary>
     public static Bomb? instance
     {
-        get => LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<Bomb>.Value;
+        private set => WorldInstance<Bomb>.Value = value;
     }
 
     protected override void Awake()
@@ -40,8 +38,8 @@ public class Bomb : Component
     {
         Transform.Position = pos;
         ExplosionVFX?.Play();
-        SceneInstances.PlaySound(AudioIDs.EnemyBomb);
-        SceneInstances.Vibration?.PlayHapticHeavyForced();
+        AudioManager.Instance?.Play(AudioIDs.EnemyBomb);
+        VibrationManager.instance?.PlayHapticHeavyForced();
         this.Invoke(_deleteEnemies, DamageDelay);
     }
 

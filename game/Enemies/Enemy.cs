@@ -125,7 +125,7 @@ public class Enemy : Component
             IsDead = true;
             World.Service<RunCounters>().Increment(RunCounters.EnemiesKilled);
             DestroySelf();
-            SceneInstances.Hud?.SpawnCoin(Holder.Position, EnergyPerKill, SpawnItemType.Energy,
+            UIManager.instance?.SpawnCoin(Holder.Position, EnergyPerKill, SpawnItemType.Energy,
                 _energyArrived ??= OnEnergyArrived, 80f, 0f, 0.6f, null);
         }
         if (HitVfx != null)
@@ -254,7 +254,7 @@ public class Enemy : Component
         _popInScale = scale;
         _popInLayout = layOutHealthBar;
         if (Body != null && scale > 0f) Body.LocalScale = new Vector3(MathF.Max(1f, MinBodyScale / scale));
-        SceneInstances.PlaySound(AudioIDs.EnemySpawn);
+        AudioManager.Instance?.Play(AudioIDs.EnemySpawn);
         Holder.ScaleTo(scale, PopInDuration).SetEase(Ease.OutBack, PopInOvershoot).OnComplete(_popInDone);
     }
 
@@ -301,5 +301,5 @@ public class Enemy : Component
 
     private void SendToPool() => ReleaseCallback?.Invoke(this);
 
-    private static void OnEnergyArrived() => SceneInstances.GameManager?.AddPower(EnergyPerKill);
+    private static void OnEnergyArrived() => GV_GameManager.instance?.AddPower(EnergyPerKill);
 }

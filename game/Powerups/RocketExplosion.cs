@@ -36,8 +36,8 @@ public class RocketExplosion : Component
     public void Init(Vector3 pos, Action<RocketExplosion> releaseCallback)
     {
         Transform.Position = pos;
-        SceneInstances.PlaySound(AudioIDs.FireBall);
-        SceneInstances.Vibration?.PlayHapticMedium();
+        AudioManager.Instance?.Play(AudioIDs.FireBall);
+        VibrationManager.instance?.PlayHapticMedium();
         ExplosionVFX?.Play();
         ExplosionVFX2?.Play();
         this.Invoke(_deleteEnemies, DamageDelay);

@@ -39,14 +39,13 @@ public class PauseMenu : Component
     public void Show()
     {
         _isOpen = true;
-        _overFrozenGame = World.Time.TimeScale == 0f;
+        _overFrozenGame = BattleFreeze.IsFrozen(World);
         _focusUnder = World.Service<UiKeyboardNavigator>().Focused;
         bool inBattle = GV_GameManager.instance != null;
         ResumeBtn.SceneObject.SetActive(inBattle);
         HomeBtn.SceneObject.SetActive(inBattle);
         ClsoeButton.SceneObject.SetActive(!inBattle);
-        World.Time.TimeScale = 0f;
-        PermanentUpgradesManager.instance?.SetSettingsOff();
+        BattleFreeze.Freeze(World);
         CG.FadeTo(1f, FadeTime).SetUpdate(true);
         CG.BlocksRaycasts = true;
         CG.Interactable = true;
@@ -66,8 +65,7 @@ public class PauseMenu : Component
             World.Service<UiKeyboardNavigator>().FocusWhenReachable(_focusUnder);
             return;
         }
-        World.Time.TimeScale = 1f;
-        PermanentUpgradesManager.instance?.SetSettingsOn();
+        BattleFreeze.Thaw(World);
     }
 
     /// <summary>Greys the sound indicator when sound is off.</summary>

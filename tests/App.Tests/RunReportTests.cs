@@ -1,8 +1,10 @@
 using System.Text.Json;
 using GlimVolt.Engine;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.App.Tests;
 
+[Collection(AllocationCounts.Name)]
 public class RunReportTests
 {
     [Theory]

@@ -29,9 +29,6 @@ public static class BattleSceneBuilder
     /// <summary>How far the battle's meadow takes on its world's grass colour.</summary>
     private const float WorldTint = 0.6f;
 
-    /// <summary>Lanes a boss stage needs: bosses come down lanes 2, 0 and 4.</summary>
-    private const int BossLanes = 5;
-
     // What a battle runs at once, with room to spare (a boss fight keeps some 120 tweens going): made ready with
     // the scene, so no fight builds any of them.
     private const int ReadyTweens = 512;
@@ -45,7 +42,6 @@ public static class BattleSceneBuilder
     /// </summary>
     public static GV_GameManager Build(LevelContent level, Func<string, TLLevelData> grids, string? caption = null)
     {
-        CheckBossLanes(level, grids(level.Stages[^1].Grid));
         MakeReady(Engine.World.Current);
         var world = new SceneObject("World");
         BuildGround(world.Transform, level.Stages.Count, level.Island);
@@ -155,21 +151,12 @@ public static class BattleSceneBuilder
         return spawner;
     }
 
-    /// <summary>Bosses come down lanes 2, 0 and 4, so a level that ends with a boss needs five lanes on its last stage.</summary>
     /// <summary>Makes <paramref name="engine"/>'s tweens, sequences, scheduled calls and routines ready for a battle's fights.</summary>
     public static void MakeReady(Engine.World engine)
     {
         engine.Service<TweenSystem>().Prewarm(ReadyTweens, ReadySequences);
         engine.Service<CallScheduler>().Prewarm(ReadyCalls);
         engine.Service<RoutineRunner>().Prewarm(ReadyRoutines);
-    }
-
-    private static void CheckBossLanes(LevelContent level, TLLevelData lastGrid)
-    {
-        // The outermost column on each side of a grid gives no lane.
-        int lanes = Math.Max(0, lastGrid.ROW - 2);
-        if (level.Bosses.Count > 0 && lanes < BossLanes)
-            throw new ContentException($"level \"{level.Name}\": the last stage's grid \"{level.Stages[^1].Grid}\" gives {lanes} lanes; a boss stage needs {BossLanes}");
     }
 
     /// <summary>The boss spawner with every boss template and the level's bosses; a level without bosses has none due, so its last wave ends it.</summary>

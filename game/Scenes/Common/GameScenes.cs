@@ -19,7 +19,6 @@ public static class GameScenes
     {
         if (startLevel is int asked && (asked < 1 || asked > content.LevelCount))
             throw new ArgumentOutOfRangeException(nameof(startLevel), asked, $"the game has levels 1 to {content.LevelCount}");
-        ForgetEarlierGames();
         var levels = content.Levels;
         StoredValueCheck.Run(Prefs.Store, content.LevelCount, levels.RestartLevel);
         world.Scenes.Register(CommonSceneBuilder.SceneName, _ => CommonSceneBuilder.Build(levels, routeOnStart: startLevel == null));
@@ -31,23 +30,6 @@ public static class GameScenes
         }
         world.Scenes.LoadScene(CommonSceneBuilder.SceneName);
         if (startLevel is int n) world.Scenes.LoadScene(levels.Levels[n - 1].Info.sceneName, LoadSceneMode.Additive);
-    }
-
-    /// <summary>
-    /// The steering and flash events are static: a game played before this one in the same process (a
-    /// balance worker's, a test's) leaves its parts subscribed when its world simply stops. A stale part
-    /// would answer this game's steering and spend its key taps, so what ran before would change how this
-    /// game plays.
-    /// </summary>
-    public static void ForgetEarlierGames()
-    {
-        InputManager.OnLeft.Clear();
-        InputManager.OnRight.Clear();
-        InputManager.OnUp.Clear();
-        InputManager.OnDown.Clear();
-        InputManager.OnMouseDown.Clear();
-        InputManager.OnMouseUp.Clear();
-        CommonStuff.CommonStuffs.OnFlashEvent.Clear();
     }
 
     /// <summary>

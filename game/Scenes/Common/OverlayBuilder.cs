@@ -123,6 +123,8 @@ public static class OverlayBuilder
         var panel = Rect("Debug panel", root, Top, Vector2.Zero, new Vector2(900f, 300f + DebugParkMargin));
         panel.Pivot = new Vector2(0.5f, 1f);
         var face = Rect("Face", panel.Transform, Top, Vector2.Zero, new Vector2(900f, 300f));
+        // The face hangs from the panel's top edge, so the slid-down panel shows all of it.
+        face.Pivot = new Vector2(0.5f, 1f);
         Panel(face, Palette.HudPanel, 40f, 8f);
         Label(Rect("Title", face.Transform, Top, new Vector2(0f, -55f), new Vector2(800f, 70f)), "DEBUG  (F1)", 50f, outline: 5f);
         Label(Rect("Version", face.Transform, Top, new Vector2(0f, -118f), new Vector2(800f, 40f)), GameVersion.Text, 30f, Palette.HudLink, outline: 3f);

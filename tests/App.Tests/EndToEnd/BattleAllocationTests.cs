@@ -1,4 +1,5 @@
 using GlimVolt.Engine;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.App.Tests.EndToEnd;
 
@@ -8,6 +9,7 @@ namespace GlimVolt.App.Tests.EndToEnd;
 /// front and reused. Each fight is played twice in the same world's
 /// way and the second is measured, so what the runtime does once per process is not counted.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public class BattleAllocationTests
 {
     private const double FrameTime = 1.0 / 60.0;
@@ -47,7 +49,6 @@ public class BattleAllocationTests
     /// </summary>
     private static Fight MeasureFight(GameContent content, int level, int seed, Func<bool> inFight)
     {
-        using var storage = GameStorage.Use(new MemoryArea());
         var world = new World(seed);
         GameScenes.Start(world, content, level);
         AutoplayInputSource.Attach(world);

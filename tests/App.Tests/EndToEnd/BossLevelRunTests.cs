@@ -34,6 +34,8 @@ public class BossLevelRunTests
         Assert.True(outcome.Passed, $"level {level} was lost after {outcome.SimSeconds:F1} s");
         Assert.True(counters.Get(RunCounters.BossesSpawned) > 0);
         Assert.True(counters.Get(RunCounters.BossesKilled) > 0);
+        // Bosses, their copies and their brood are enemies too: nothing is killed that was not spawned.
+        Assert.InRange(counters.Get(RunCounters.EnemiesKilled), counters.Get(RunCounters.BossesKilled), counters.Get(RunCounters.EnemiesSpawned));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 

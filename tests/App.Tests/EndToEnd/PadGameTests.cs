@@ -9,7 +9,6 @@ public sealed class PadGameTests : IDisposable
 {
     private const int MaxFrames = 60 * 150;
 
-    private readonly IDisposable _storage = GameStorage.Use(new MemoryArea());
     private readonly LogCapture _log = new();
     private readonly World _world = new(3);
     private readonly ScriptedGamepad _pad = new();
@@ -32,7 +31,6 @@ public sealed class PadGameTests : IDisposable
     {
         _world.Quit();
         _log.Dispose();
-        _storage.Dispose();
     }
 
     [Fact]

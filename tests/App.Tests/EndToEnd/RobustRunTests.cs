@@ -4,6 +4,7 @@ using System.Text.Json;
 namespace GlimVolt.App.Tests.EndToEnd;
 
 /// <summary>The game as a program under trouble: replays of recorded runs, stop signals, bad levels on the command line.</summary>
+[Collection(RealClock.Name)]
 public sealed class RobustRunTests : IDisposable
 {
     private readonly string _dir = AppProcess.NewDataDir();

@@ -10,7 +10,6 @@ public class YardstickPlayerTests
     [InlineData(PlayerStyle.RandomSteering)]
     public void A_yardstick_player_answers_the_offers_and_its_level_ends(PlayerStyle style)
     {
-        using var storage = GameStorage.Use(new MemoryArea());
         var world = new World(seed: 3);
         var counters = world.Service<RunCounters>();
         GameScenes.Start(world, 1);

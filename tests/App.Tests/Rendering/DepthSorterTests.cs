@@ -1,5 +1,8 @@
+using GlimVolt.Tests.Shared;
+
 namespace GlimVolt.App.Tests.Rendering;
 
+[Collection(AllocationCounts.Name)]
 public class DepthSorterTests
 {
     [Fact]

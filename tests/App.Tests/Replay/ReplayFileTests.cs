@@ -1,8 +1,10 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.App.Tests.Replay;
 
+[Collection(AllocationCounts.Name)]
 public sealed class ReplayFileTests : IDisposable
 {
     private readonly string _path = Path.Combine(Path.GetTempPath(), $"gv-replay-{Guid.NewGuid():N}.replay");

@@ -1,7 +1,9 @@
 using System.Collections;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Engine.Tests.Routines;
 
+[Collection(AllocationCounts.Name)]
 public class RoutineRunnerTests
 {
     private const double Dt = 0.1;

@@ -162,6 +162,7 @@ public sealed class StorageRecoveryTests : IDisposable
         File.WriteAllText(_dir.File("GameData/slots/a.bin.writing"), "x");
         File.WriteAllText(_dir.File("GameData/slots/a.bin"), "y");
 
+        _ = new World();
         using (GameStorage.Use(new MemoryArea()))
         {
             GameStorage.Open(new DataFolder(_dir.Path));
@@ -177,6 +178,7 @@ public sealed class StorageRecoveryTests : IDisposable
     {
         File.WriteAllText(_dir.File("taken"), "a file, not a folder");
         using var log = new LogCapture();
+        _ = new World();
         using (GameStorage.Use(new MemoryArea()))
         {
             GameStorage.Open(new DataFolder(_dir.File("taken/GlimVolt")));

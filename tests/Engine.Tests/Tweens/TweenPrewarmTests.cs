@@ -1,7 +1,9 @@
 using System.Numerics;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Engine.Tests.Tweening;
 
+[Collection(AllocationCounts.Name)]
 public class TweenPrewarmTests
 {
     private const int Flights = 3;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Engine.Tests.UI;
 
+[Collection(AllocationCounts.Name)]
 public class DrawListTests
 {
     [Fact]

@@ -4,11 +4,10 @@ using GlimVolt.Engine;
 namespace GlimVolt.Framework.Tests.CommonStuff;
 
 /// <summary>The music player: a scene's track, crossfades, ducking under a frozen game, silence with the sound switch.</summary>
-public sealed class MusicPlayerTests : IDisposable
+public sealed class MusicPlayerTests
 {
     private static readonly AudioClip Loop = new("loop", new float[22050], 22050);
 
-    private readonly IDisposable _storage = GameStorage.Use(new MemoryArea());
     private readonly World _world = new();
     private readonly HeadlessHost _host;
     private readonly AudioManager _audio;
@@ -26,7 +25,6 @@ public sealed class MusicPlayerTests : IDisposable
         _host.Step();
     }
 
-    public void Dispose() => _storage.Dispose();
 
     private AudioSource Player(string id) => _audio.GetAudioDataList().Find(d => d.id == id)!.AudioSources[0];
 

@@ -5,11 +5,10 @@ using GlimVolt.Engine;
 namespace GlimVolt.Framework.Tests.CommonStuff;
 
 /// <summary>The settings feature: the manager's values, the panel's rows, the record "qo_setting_data".</summary>
-public sealed class SettingsTests : IDisposable
+public sealed class SettingsTests
 {
     private static readonly AudioClip Tone = new("tone", new float[2205], 22050);
 
-    private readonly IDisposable _storage = GameStorage.Use(new MemoryArea());
     private readonly World _world = new();
     private readonly HeadlessHost _host;
     private AudioManager _audio = null!;
@@ -18,7 +17,6 @@ public sealed class SettingsTests : IDisposable
 
     public SettingsTests() => _host = new HeadlessHost(_world);
 
-    public void Dispose() => _storage.Dispose();
 
     /// <summary>An audio manager (group volumes at 0.5 until the settings set them), a panel with the given rows, and the manager.</summary>
     private void Build(params SettingItemType[] rows)

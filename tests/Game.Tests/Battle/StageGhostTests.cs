@@ -45,7 +45,7 @@ public sealed class StageGhostTests
     [Fact]
     public void A_cleared_stage_keeps_its_run_when_the_level_is_left_and_only_a_faster_clear_replaces_it()
     {
-        using var rig = new LevelRig(1);
+        var rig = new LevelRig(1);
         // A slower run does not replace a faster one.
         var fast = new Recording("0.000,0.00|1.000,0.00\n0.000,0.00|1.000,0.00\n\n\n");
         Keep("ghosts/Level_1-stage2.txt", fast);
@@ -69,7 +69,7 @@ public sealed class StageGhostTests
     [Fact]
     public void A_kept_run_replays_as_a_ghost_with_its_time_and_the_ghost_goes_when_the_stage_is_won()
     {
-        using var rig = new LevelRig(1);
+        var rig = new LevelRig(1);
         var path = new Recording("0.000,-2.00|20.000,2.00\n0.000,10.00|20.000,10.00\n0.000,0.53|20.000,0.53\n0.000,90.00|20.000,90.00\n");
         Keep(StageOneFile, path);
         UntilLanded(rig);
@@ -95,7 +95,7 @@ public sealed class StageGhostTests
     [Fact]
     public void A_lost_stage_keeps_nothing_and_a_damaged_ghost_file_is_ignored()
     {
-        using var rig = new LevelRig(1);
+        var rig = new LevelRig(1);
         GameStorage.Files.WriteBytes(StageOneFile, Encoding.UTF8.GetBytes("not|a\nghost"));
         using var log = new LogCapture();
         UntilLanded(rig);
@@ -112,7 +112,7 @@ public sealed class StageGhostTests
     [Fact]
     public void Ghosts_of_an_older_format_are_cleared_at_start_and_progress_is_never_touched()
     {
-        using var storage = GameStorage.Use(new MemoryArea());
+        _ = new World();
         Prefs.SetInt("level_system_IncrementalCurrentLevel", 4);
         GameStorage.Files.WriteBytes(StageOneFile, Encoding.UTF8.GetBytes("0.000,1.00\n\n\n\n"));
 

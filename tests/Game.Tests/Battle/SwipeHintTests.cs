@@ -21,7 +21,6 @@ public class SwipeHintTests
     public void TheHintWaitsForTheBannerAndStepsAsideForAnOffer()
     {
         var (rig, hint, canvas, _) = Start();
-        using var _ = rig;
 
         Assert.False(canvas.Enabled);
         Assert.True(rig.Until(() => rig.InputOn));
@@ -46,7 +45,6 @@ public class SwipeHintTests
     public void TheFirstKeySteerHidesTheHintForGood(Key key)
     {
         var (rig, hint, canvas, input) = Start();
-        using var _ = rig;
         Assert.True(rig.Until(() => Showing(hint, canvas), limit: 30));
 
         input.HoldKey(key).Wait(20);

@@ -10,7 +10,7 @@ namespace GlimVolt.Game.Tests.Bosses;
 /// pool, in a world made ready for a battle. The spawner keeps one enemy "still to spawn", so a boss leaving the field never ends the fight.
 /// Time is stepped by hand at 1/60 s.
 /// </summary>
-internal sealed class BossBattle : IDisposable
+internal sealed class BossBattle
 {
     public const float FloorZ = 0.53f;
     public const float RowY = 10f;
@@ -19,12 +19,9 @@ internal sealed class BossBattle : IDisposable
     /// <summary>The height turrets fire at, above the floor.</summary>
     public const float ArrowZ = -0.2f;
 
-    private readonly IDisposable _storage;
 
     public BossBattle(int seed = 5, float lineHealth = 10f)
     {
-        BattleStatics.Reset();
-        _storage = GameStorage.Use(new MemoryArea());
         World = new World(seed);
         BattleSceneBuilder.MakeReady(World);
         Host = new HeadlessHost(World);
@@ -82,10 +79,4 @@ internal sealed class BossBattle : IDisposable
 
     /// <summary>Fires one straight arrow of <paramref name="damage"/> up the field from (x, y).</summary>
     public void Shoot(float x, float y, int damage = 1) => Arrows.ShootBullet(damage, new Vector3(x, y, ArrowZ));
-
-    public void Dispose()
-    {
-        _storage.Dispose();
-        BattleStatics.Reset();
-    }
 }

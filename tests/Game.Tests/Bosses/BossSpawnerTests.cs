@@ -8,7 +8,7 @@ public sealed class BossSpawnerTests
     [Fact]
     public void Two_bosses_come_at_once_down_the_middle_then_the_leftmost_lane_and_the_flag_clears()
     {
-        using var b = new BossBattle();
+        var b = new BossBattle();
         b.Bosses.initializeBossInfo.Add(new InitializeBossInfo { BossType = BossType.Boss_Dino, Health = 80 });
         b.Bosses.initializeBossInfo.Add(new InitializeBossInfo { BossType = BossType.Boss_Spider, Health = 40 });
 
@@ -33,7 +33,7 @@ public sealed class BossSpawnerTests
     [InlineData(3, 0f)]
     public void Spawn_lanes_go_middle_left_right_and_round(int bossCount, float x)
     {
-        using var b = new BossBattle();
+        var b = new BossBattle();
         b.Bosses.bossCount = bossCount;
         Assert.Equal(x, b.Bosses.GetBossSpawnPos().X);
     }
@@ -41,7 +41,7 @@ public sealed class BossSpawnerTests
     [Fact]
     public void Every_kind_a_level_may_name_has_its_own_template_of_that_kind()
     {
-        using var b = new BossBattle();
+        var b = new BossBattle();
         using var log = new LogCapture();
         foreach (var kind in Enum.GetValues<BossType>())
         {
@@ -55,7 +55,7 @@ public sealed class BossSpawnerTests
     [Fact]
     public void A_kind_without_a_template_falls_back_to_the_first_and_says_so()
     {
-        using var b = new BossBattle();
+        var b = new BossBattle();
         using var log = new LogCapture();
         b.Bosses.enemyBosses.RemoveAll(t => t.Kind == BossType.Boss_Dino);
 
@@ -68,7 +68,7 @@ public sealed class BossSpawnerTests
     [Fact]
     public void A_spawner_without_templates_does_not_leave_the_level_waiting_for_ever()
     {
-        using var rig = new Battle.LevelRig(level: 4);
+        var rig = new Battle.LevelRig(level: 4);
         rig.Until(() => rig.InputOn, limit: 10);
         var gm = rig.Manager;
         using var log = new LogCapture();
@@ -82,7 +82,7 @@ public sealed class BossSpawnerTests
     [Fact]
     public void An_empty_boss_list_spawns_nothing_and_keeps_the_flag()
     {
-        using var b = new BossBattle();
+        var b = new BossBattle();
         using var log = new LogCapture();
         b.Bosses.SpawnBoss();
         Assert.Empty(b.Field);

@@ -19,7 +19,6 @@ public sealed class CastleTests
 
         public CastleFixture()
         {
-            BattleStatics.Reset();
             var managerObj = new SceneObject("GameManager");
             managerObj.SetActive(false);
             Manager = managerObj.AddComponent<GV_GameManager>();
@@ -59,7 +58,6 @@ public sealed class CastleTests
         public void Dispose()
         {
             _hud.Dispose();
-            BattleStatics.Reset();
         }
     }
 

@@ -22,11 +22,9 @@ internal sealed class RewardFixture : IDisposable
 
     public static readonly Vector3 CoinHolderPosition = new(0f, 50f, 0.53f);
 
-    private readonly IDisposable _storage;
 
     public RewardFixture(string[]? grid = null, int snakeLength = 0, bool giftStage = true, params BattleSegmentCoinInfo[] coinTable)
     {
-        _storage = GameStorage.Use(new MemoryArea());
         Stage = new SnakeStage(grid ?? OpenGrid, build: false, frameTime: 1.0 / 60.0);
         // The manager's own first frame sets up a whole level; these tests hold it to its fields and events.
         Battle.Enabled = false;
@@ -94,7 +92,5 @@ internal sealed class RewardFixture : IDisposable
         Upgrades.SceneObject.Destroy();
         Battle.SceneObject.Destroy();
         Frames(1);
-        BattleStatics.Reset();
-        _storage.Dispose();
     }
 }

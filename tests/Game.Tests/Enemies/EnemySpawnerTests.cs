@@ -119,7 +119,7 @@ public class EnemySpawnerTests
                 if (stage.EnemyCount > largest) (level, largest) = (i + 1, stage.EnemyCount);
         Assert.True(largest > 50, "no shipped wave is larger than the usual pool, so nothing is shown here");
 
-        using var rig = new LevelRig(level: level);
+        var rig = new LevelRig(level: level);
         rig.Until(() => rig.InputOn, limit: 10);
 
         Assert.True(rig.Manager.Enemy_Spawner.EnemyPool.CountAll >= largest);

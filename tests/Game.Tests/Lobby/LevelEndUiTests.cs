@@ -8,7 +8,6 @@ public class LevelEndUiTests
     /// <summary>The battle HUD as built, with a game manager (asleep) that has just played zero-based level <paramref name="level"/>.</summary>
     private static HudFixture Hud(int level)
     {
-        BattleStatics.Reset();
         var hud = new HudFixture();
         var inert = new SceneObject("Inert");
         inert.SetActive(false);

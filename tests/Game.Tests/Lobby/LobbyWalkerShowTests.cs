@@ -46,6 +46,6 @@ public sealed class LobbyWalkerShowTests
         Assert.Equal(AnimationType.RUN_STANDING, show.animation.currentAnimationType);
 
         f.Host.RunSeconds(9);
-        Assert.Equal("SWIPE FOR WORLDS", show.tooltipText.Text);
+        Assert.Equal("DRAG FOR MORE WORLDS", show.tooltipText.Text);
     }
 }

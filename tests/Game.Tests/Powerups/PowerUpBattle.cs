@@ -10,17 +10,14 @@ namespace GlimVolt.Game.Tests.Powerups;
 /// with his laser, the bomb blast, and the power-ups with the battle scene's looks. Time is stepped
 /// by hand at 1/60 s.
 /// </summary>
-internal sealed class PowerUpBattle : IDisposable
+internal sealed class PowerUpBattle
 {
     public const float FloorZ = 0.53f;
     public static readonly Vector3 SnakeAt = new(0f, -4f, FloorZ);
 
-    private readonly IDisposable _storage;
 
     public PowerUpBattle(int seed = 3, bool allowBombs = false)
     {
-        BattleStatics.Reset();
-        _storage = GameStorage.Use(new MemoryArea());
         World = new World(seed);
         Host = new HeadlessHost(World);
         Upgrades = CommonHudBuilder.Build();
@@ -139,17 +136,5 @@ internal sealed class PowerUpBattle : IDisposable
             before = now;
         }
         return launches;
-    }
-
-    public void Dispose()
-    {
-        // The first-wins instances must not outlive this world into the next test.
-        Blast.SceneObject.Destroy();
-        Hud.SceneObject.Destroy();
-        Upgrades.SceneObject.Destroy();
-        PowerUps.SceneObject.Destroy();
-        World.RunFrame(0.0);
-        GV_GameManager.instance = null;
-        _storage.Dispose();
     }
 }

@@ -17,7 +17,7 @@ public class PowerupManagerTests
     [Fact]
     public void Lightning_strikes_at_once_then_every_period_and_a_second_pick_strikes_extra_without_moving_the_timer()
     {
-        using var b = new PowerUpBattle();
+        var b = new PowerUpBattle();
         var target = b.Enemy(1f, 6f);
         int Strikes() => (100000 - target.Value) / PowerupManager.LightningDamage;
 
@@ -45,7 +45,7 @@ public class PowerupManagerTests
     [Fact]
     public void A_strike_with_no_enemy_near_the_line_does_nothing()
     {
-        using var b = new PowerUpBattle();
+        var b = new PowerUpBattle();
         var far = b.Enemy(0f, 16f);
 
         b.Pick(PowerUpTypes.LIGHTNING);
@@ -57,7 +57,7 @@ public class PowerupManagerTests
     [Fact]
     public void The_bolt_jumps_to_a_second_target_and_the_first_strike_hides_it()
     {
-        using var b = new PowerUpBattle();
+        var b = new PowerUpBattle();
         var first = b.Enemy(-1f, 5f, onField: false);
         var second = b.Enemy(2f, 8f, onField: false);
 
@@ -79,7 +79,7 @@ public class PowerupManagerTests
     [Fact]
     public void A_cleared_stage_stops_strikes_and_fireballs_until_the_next_stage_restarts_both_at_once()
     {
-        using var b = new PowerUpBattle();
+        var b = new PowerUpBattle();
         var target = b.Enemy(2f, 6f);
         int Strikes() => (100000 - target.Value) / PowerupManager.LightningDamage;
         b.Pick(PowerUpTypes.LIGHTNING);
@@ -106,7 +106,7 @@ public class PowerupManagerTests
     [Fact]
     public void Offers_falling_due_while_one_is_open_are_shown_one_after_another_then_the_battle_resumes()
     {
-        using var b = new PowerUpBattle();
+        var b = new PowerUpBattle();
         b.GameManager.AddPower(30);
         Assert.Equal(0f, b.TimeScale);
         Assert.False(b.SettingsShown);
@@ -137,7 +137,7 @@ public class PowerupManagerTests
     [Fact]
     public void Offers_falling_due_between_stages_wait_for_the_next_stage()
     {
-        using var b = new PowerUpBattle();
+        var b = new PowerUpBattle();
         b.PowerUps.StopPowerUps();
         b.GameManager.AddPower(30);
         Assert.Equal(1f, b.TimeScale);
@@ -151,7 +151,7 @@ public class PowerupManagerTests
     [Fact]
     public void A_repair_pick_only_clicks_and_closes_the_offer()
     {
-        using var b = new PowerUpBattle();
+        var b = new PowerUpBattle();
         b.GameManager.AddPower(30);
         b.Seconds(0.5);
 
@@ -173,7 +173,7 @@ public class PowerupManagerTests
     [InlineData(PowerUpTypes.TRI_ATTACK)]
     public void Arrow_picks_raise_the_snake_heads_level_and_the_cards_stars(PowerUpTypes type)
     {
-        using var b = new PowerUpBattle();
+        var b = new PowerUpBattle();
         var gm = b.GameManager;
         int Level() => type switch
         {

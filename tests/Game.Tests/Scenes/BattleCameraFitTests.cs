@@ -30,7 +30,7 @@ public sealed class BattleCameraFitTests
     public void The_field_fills_the_room_below_the_HUD_and_new_enemies_appear_in_it(int width, int height, int level)
     {
         var screen = new Vector2(width, height);
-        using var rig = new LevelRig(level, screen: screen);
+        var rig = new LevelRig(level, screen: screen);
         Assert.True(rig.Until(() => rig.InputOn, limit: 20));
         var field = rig.Manager.Enemy_Spawner.ActiveEnemies;
         Assert.True(rig.Until(() => field.Count > 0, limit: 5));
@@ -70,7 +70,7 @@ public sealed class BattleCameraFitTests
     public void A_boss_comes_in_with_its_health_bar_and_number_below_the_HUD(BossType kind, int width, int height)
     {
         var screen = new Vector2(width, height);
-        using var rig = new LevelRig(1, screen: screen, edit: level => level with { Bosses = new[] { new BossContent(kind, 50) } });
+        var rig = new LevelRig(1, screen: screen, edit: level => level with { Bosses = new[] { new BossContent(kind, 50) } });
         rig.ClearEveryWave();
         var field = rig.Manager.Enemy_Spawner.ActiveEnemies;
         Assert.True(rig.Until(() => field.Count > 0, limit: 4));
@@ -91,7 +91,7 @@ public sealed class BattleCameraFitTests
     [MemberData(nameof(BossKinds))]
     public void A_bosss_standing_height_reaches_over_its_grown_health_bar(BossType kind)
     {
-        using var battle = new Bosses.BossBattle();
+        var battle = new Bosses.BossBattle();
         var boss = battle.Spawn<Enemy>(kind);
         battle.Seconds(0.5);
 

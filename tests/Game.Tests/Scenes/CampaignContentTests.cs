@@ -68,7 +68,6 @@ public sealed class CampaignContentTests
     public void Every_stage_builds_its_head_facing_its_tile_with_the_longest_body_it_can_carry_on_floor(int level)
     {
         var content = Levels[level - 1];
-        BattleStatics.Reset();
         var world = new World(seed: 1);
         GV_GameManager.instance = new SceneObject("GameManager").AddComponent<GV_GameManager>();
         var root = new SceneObject("World").Transform;
@@ -97,7 +96,6 @@ public sealed class CampaignContentTests
             Assert.InRange(generator.EnemySpawn_X_Pos.Count, 5, 6);
         }
         world.Quit();
-        BattleStatics.Reset();
     }
 
     [Theory]

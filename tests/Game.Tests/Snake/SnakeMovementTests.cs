@@ -29,7 +29,7 @@ public class SnakeMovementTests
         return stage;
     }
 
-    private static GameEvent Event(char direction) => direction switch
+    private static AnsweredEvent Event(char direction) => direction switch
     {
         'L' => InputManager.OnLeft,
         'R' => InputManager.OnRight,

@@ -15,7 +15,6 @@ internal sealed class SnakeStage
 
     public SnakeStage(string[] map, int length = 0, Action<Snake>? options = null, bool build = true, double frameTime = 0.01)
     {
-        BattleStatics.Reset();
         World = new World(seed: 7);
         Host = new HeadlessHost(World, frameTime);
 
@@ -66,7 +65,7 @@ internal sealed class SnakeStage
     public void Seconds(double s) => Host.RunSeconds(s);
 
     /// <summary>Raises one steering event and lets every step it started finish.</summary>
-    public void Steer(GameEvent direction)
+    public void Steer(AnsweredEvent direction)
     {
         direction.Raise();
         Seconds(0.1);

@@ -1,7 +1,14 @@
+using GlimVolt.Engine;
+using GlimVolt.Tests.Shared;
+
 namespace GlimVolt.Game.Tests.Ui;
 
+[Collection(AllocationCounts.Name)]
 public class CountTextTests
 {
+    // Each game keeps its own texts: every test starts a world of its own.
+    public CountTextTests() => _ = new World();
+
     [Theory]
     [InlineData(0, 55, "0 / 55")]
     [InlineData(55, 0, "55 / 0")]

@@ -6,7 +6,6 @@ namespace GlimVolt.Game.Tests.Ui;
 /// <summary>The pause menu's switches and the settings panel, as the common scene builds them, never contradict each other.</summary>
 public sealed class SettingsSyncTests : IDisposable
 {
-    private readonly IDisposable _storage;
     private readonly HeadlessHost _host;
     private readonly PauseMenu _menu;
     private readonly PermanentUpgradesManager _switches;
@@ -16,8 +15,6 @@ public sealed class SettingsSyncTests : IDisposable
 
     public SettingsSyncTests()
     {
-        BattleStatics.Reset();
-        _storage = GameStorage.Use(new MemoryArea());
         var world = new World(1);
         world.Service<InputSystem>().Source = _input;
         _host = new HeadlessHost(world);
@@ -36,8 +33,6 @@ public sealed class SettingsSyncTests : IDisposable
 
     public void Dispose()
     {
-        _storage.Dispose();
-        BattleStatics.Reset();
     }
 
     private SettingMenuItem Row(SettingItemType type) => _panel.GetItemInfo(type)!.Value.MenuItem;
