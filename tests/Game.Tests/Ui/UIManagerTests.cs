@@ -170,6 +170,13 @@ public class UIManagerTests
             f.Hud.AllInstantAtkButton.Select(b => b.Type));
         Assert.All(f.Hud.AllInstantAtkButton, b => Assert.Equal(0.9f, b.Rect.LocalScale.X, 3));
         Assert.Equal(places, f.Hud.AllInstantAtkButton.Select(b => b.Rect.AnchoredPosition));
+
+        // The row of cards sits in the middle of its window, and the window holds it with little to spare.
+        var window = f.Hud.AllInstantAtkButton[0].Rect.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var row = f.Hud.AllInstantAtkButton.Select(b => b.Rect.ScreenRect).ToList();
+        float left = row.Min(r => r.X), right = row.Max(r => r.X + r.Width);
+        Assert.Equal(window.Center.X, (left + right) * 0.5f, 1);
+        Assert.InRange(right - left, 0.8f * window.Width, window.Width);
     }
 
     [Fact]
