@@ -31,10 +31,14 @@ internal sealed class LabelDrawer
     private float[] _pixels = new float[32];
     private float[] _unitsPerPixel = new float[32];
 
+    private float _textScale = 1f;
+
     public LabelDrawer(TextPainter painter) => _painter = painter;
 
-    public void Draw(RendererList<WorldLabel> labels, Engine.Transform camera)
+    /// <summary>Draws the labels, every one <paramref name="textScale"/> times its own size (large text).</summary>
+    public void Draw(RendererList<WorldLabel> labels, Engine.Transform camera, float textScale)
     {
+        _textScale = textScale;
         var camRight = camera.Right;
         var camUp = camera.Up;
         int onTop = 0;
@@ -50,7 +54,7 @@ internal sealed class LabelDrawer
             var t = label.Transform;
             var right = label.FaceCamera ? camRight : t.Right;
             var up = label.FaceCamera ? camUp : t.Up;
-            DrawOne(label, State(label), WorldSize(label), Vector3.Zero, right, up);
+            DrawOne(label, State(label), WorldSize(label) * _textScale, Vector3.Zero, right, up);
         }
         if (onTop > 0) DrawOnTop(onTop, camera, camRight, camUp);
     }
@@ -83,7 +87,7 @@ internal sealed class LabelDrawer
             var p = view.WorldToScreenPoint(label.Transform.Position, screen);
             if (p.Z <= view.NearClipPlane || screen.Y <= 0f) continue;
             float unitsPerPixel = p.Z * 2f * tanHalf / screen.Y;
-            float pixels = OnScreenHeight(WorldSize(label) / unitsPerPixel, label.MinScreenHeight * screen.Y);
+            float pixels = OnScreenHeight(WorldSize(label) * _textScale / unitsPerPixel, label.MinScreenHeight * screen.Y);
             if (pixels <= 0.5f) continue;
             var text = State(label);
             var block = Boxed(label, _painter.Measure(text.Text, pixels), pixels);

@@ -27,6 +27,15 @@ public sealed class DisplayOptions : IWorldService
     /// <summary>The share of a punch's strength that is played.</summary>
     public float MotionScale => ReducedMotion ? ReducedMotionScale : 1f;
 
+    /// <summary>The colour a hit flash starts from: white, or with reduced motion a soft grey tint.</summary>
+    public Color HitFlash => ReducedMotion ? SoftFlash : Color.White;
+
+    /// <summary>The soft tint of a hit with reduced motion: the body lights up a little instead of going white.</summary>
+    public static readonly Color SoftFlash = new(0.3f, 0.3f, 0.3f);
+
+    /// <summary>The share of a punch's strength <paramref name="world"/>'s player wants (1 unless motion is reduced).</summary>
+    public static float MotionOf(World world) => world.TryGetService<DisplayOptions>()?.MotionScale ?? 1f;
+
     public void Attach(World world)
     {
     }

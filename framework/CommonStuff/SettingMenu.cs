@@ -50,7 +50,7 @@ public class SettingMenu : Component
         canvasGroup.Interactable = true;
         canvasGroup.BlocksRaycasts = true;
         Tweens.Complete(holderTransform);
-        holderTransform.PunchScale(new Vector3(0.15f, 0.15f, 0.15f), ShowFade, 3, 1f).SetUpdate(true);
+        holderTransform.PunchScale(new Vector3(0.15f, 0.15f, 0.15f) * DisplayOptions.MotionOf(World), ShowFade, 3, 1f).SetUpdate(true);
     }
 
     /// <summary>Stops the panel taking input at once and fades it out over 0.2 s.</summary>

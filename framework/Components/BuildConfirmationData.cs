@@ -18,7 +18,7 @@ public sealed class BuildConfirmationData
     /// <summary>
     /// True (and the record then says the user is on the build's version) when there is no record yet or
     /// the build's version is greater than the user's; false, writing nothing, otherwise. An unreadable
-    /// record counts as version 0, and the log says it is replaced.
+    /// record counts as version 0, and the log says so.
     /// </summary>
     public bool CheckIfShouldDeleteUserData()
     {
@@ -26,7 +26,7 @@ public sealed class BuildConfirmationData
         {
             int user = 0;
             if (BinarySerializer.TryLoad<AdvancedData>(_buildConfirmationDataKey, out var stored, out string error)) user = stored!.SavedDataVersionUser;
-            else if (error.Length > 0) Log.Error($"{error}; it counts as data version 0 and is replaced by the build's version {_advancedData.SavedDataVersionFromBuild}");
+            else if (error.Length > 0) Log.Error($"{error}; it counts as data version 0");
             _advancedData.SavedDataVersionUser = user;
             if (_advancedData.SavedDataVersionFromBuild <= user) return false;
         }

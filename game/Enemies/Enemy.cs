@@ -266,10 +266,11 @@ public class Enemy : Component
     private void FlashBody()
     {
         var material = enemyMesh.Material;
-        material.SetColor(flashKey, Color.White);
+        var options = World.Service<DisplayOptions>();
+        material.SetColor(flashKey, options.HitFlash);
         Holder.CompleteTweens();
         if (!(isBoss && bossType == BossType.Boss_Spider))
-            Holder.ShakePosition(0.1f, 0.2f, 10, 90f, fadeOut: true);
+            Holder.ShakePosition(0.1f, 0.2f * options.MotionScale, 10, 90f, fadeOut: true);
         if (damageFlashTween.IsActive())
         {
             damageFlashTween.Rewind();

@@ -38,7 +38,7 @@ public class LevelEndUi : Component
         levelPassedContentHolder.SceneObject.SetActive(true);
         levelPassedContentHolder.FadeTo(1f, FadeTime);
         MapCardInit();
-        levelNumberContentHolder.ScaleTo(StripScale, FadeTime).SetEase(Ease.OutBack).OnComplete(() =>
+        levelNumberContentHolder.ScaleTo(StripScale, FadeTime).SetEase(Ease.OutBack, EaseCurves.DefaultOvershoot * DisplayOptions.MotionOf(World)).OnComplete(() =>
         {
             MapCardAnim();
             callback?.Invoke();

@@ -139,7 +139,7 @@ public class UIManager : Component
         LevelFailedText.SceneObject.SetActive(true);
         var caption = LevelFailedText.Transform;
         caption.LocalScale = Vector3.Zero;
-        caption.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack, 3f).OnComplete(_showDefeatButtons ??= ShowDefeatButtons);
+        caption.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack, 3f * DisplayOptions.MotionOf(World)).OnComplete(_showDefeatButtons ??= ShowDefeatButtons);
     }
 
     /// <summary>

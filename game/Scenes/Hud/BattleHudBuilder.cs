@@ -28,7 +28,8 @@ public static class BattleHudBuilder
     private const float ContinueY = 420f;
     private const float RetryY = 610f;
 
-    private static readonly (PowerUpTypes Type, string Caption, Color Face)[] PowerUpCards =
+    // Made as the HUD is built, so the faces follow the colour scheme the settings chose.
+    private static (PowerUpTypes Type, string Caption, Color Face)[] PowerUpCards() => new[]
     {
         (PowerUpTypes.CROSSBOW_ADD, "CROSSBOW", Palette.CardCrossbow),
         (PowerUpTypes.LIGHTNING, "LIGHTNING", Palette.CardLightning),
@@ -38,7 +39,7 @@ public static class BattleHudBuilder
         (PowerUpTypes.DAMAGE, "DAMAGE", Palette.CardDamage),
     };
 
-    private static readonly (InstantAttackType Type, string Caption, Color Face)[] InstantCards =
+    private static (InstantAttackType Type, string Caption, Color Face)[] InstantCards() => new[]
     {
         (InstantAttackType.BOMB, "BOMB", Palette.CardBomb),
         (InstantAttackType.LASER, "LASER", Palette.CardLaser),
@@ -197,7 +198,7 @@ public static class BattleHudBuilder
             Panel(slot, Palette.HudSlot, 44f);
             hud.PowerUpButtonPos.Add(slot);
         }
-        foreach (var (type, caption, face) in PowerUpCards)
+        foreach (var (type, caption, face) in PowerUpCards())
             hud.AllPowerUpButtons.Add(PowerUpCard(panel, type, caption, face));
     }
 
@@ -229,9 +230,10 @@ public static class BattleHudBuilder
         var window = Fill("Instant attack offer", root);
         hud.instantAtkWindow = HiddenGroup(window);
         var panel = OfferPanel(window.Transform, "INSTANT ATTACK!", new Vector2(1040f, 660f));
-        for (int i = 0; i < InstantCards.Length; i++)
+        var cards = InstantCards();
+        for (int i = 0; i < cards.Length; i++)
         {
-            var (type, caption, face) = InstantCards[i];
+            var (type, caption, face) = cards[i];
             var (card, button) = Card(panel, "Card " + caption, InstantCardSize, face);
             card.AnchoredPosition = new Vector2(SlotX[i], -40f);
             var icon = Rect("Icon", card.Transform, Centre, new Vector2(0f, 50f), new Vector2(200f));

@@ -36,7 +36,7 @@ public static class EnemyTemplates
 
     /// <summary>The dark bomb with a lit fuse; always carries the wave's highest value.</summary>
     public static readonly Template<Enemy_Bomb> BombEnemy = new("Enemy_Bomb",
-        parent => Build<Enemy_Bomb>("Enemy_Bomb", parent, EnemyModels.Bomb, Palette.Gold, barHeight: -0.15f));
+        parent => Build<Enemy_Bomb>("Enemy_Bomb", parent, EnemyModels.Bomb, Palette.BombEnemy, barHeight: -0.15f));
 
     /// <summary>The one reusable blast object with its explosion.</summary>
     public static readonly Template<Bomb> BombBlast = new("Bomb", parent =>

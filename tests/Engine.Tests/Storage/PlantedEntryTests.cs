@@ -48,16 +48,19 @@ public class PlantedEntryTests
     [InlineData("analytics.jsonl", Plant.Pipe)]
     public void A_planted_entry_leads_no_write_outside_and_progress_is_still_saved(string name, Plant plant)
     {
-        using var data = new TempFolder();
-        using var outside = new TempFolder();
-        PlantAt(data.Path, name, plant, outside.Path);
-        string before = Snapshot(outside.Path);
+        foreach (bool sweep in new[] { true, false })
+        {
+            using var data = new TempFolder();
+            using var outside = new TempFolder();
+            PlantAt(data.Path, name, plant, outside.Path);
+            string before = Snapshot(outside.Path);
 
-        var area = UseEverything(data.Path);
+            var area = UseEverything(data.Path, sweep: sweep);
 
-        Assert.Equal(before, Snapshot(outside.Path));
-        Assert.Equal(2, new PreferenceStore(new FolderArea(data.Path)).GetInt("level"));
-        Assert.False(area.Health.IsFailingFor(StoredKind.Progress));
+            Assert.Equal(before, Snapshot(outside.Path));
+            Assert.Equal(2, new PreferenceStore(new FolderArea(data.Path)).GetInt("level"));
+            Assert.False(area.Health.IsFailingFor(StoredKind.Progress));
+        }
     }
 
     [Fact]
@@ -114,14 +117,15 @@ public class PlantedEntryTests
 
     [Fact]
     public void Random_trees_of_links_pipes_and_folders_never_lead_outside_or_block() =>
-        Gen.Select(Gen.Enum<Plant>().Array[Names.Length], Gen.Int[0, 3]).Sample((plants, order) =>
+        Gen.Select(Gen.Enum<Plant>().Array[Names.Length], Gen.Int[0, 3], Gen.Bool).Sample((plants, order, sweep) =>
         {
             using var data = new TempFolder();
             using var outside = new TempFolder();
             for (int i = 0; i < Names.Length; i++) PlantAt(data.Path, Names[i], plants[i], outside.Path);
             string before = Snapshot(outside.Path);
 
-            var work = Task.Run(() => UseEverything(data.Path, order));
+            // Without the start-up sweep the planted scratch entries meet the writes themselves.
+            var work = Task.Run(() => UseEverything(data.Path, order, sweep));
             // Not a measure of speed: a store that opened a pipe would wait here for ever.
             Assert.True(work.Wait(TimeSpan.FromSeconds(60)), "a store blocked on a planted entry");
 
@@ -129,10 +133,10 @@ public class PlantedEntryTests
         }, iter: 40);
 
     /// <summary>Loads and saves through every store, twice, so backups and scratch files are made too.</summary>
-    private static FolderArea UseEverything(string root, int order = 0)
+    private static FolderArea UseEverything(string root, int order = 0, bool sweep = true)
     {
         var area = new FolderArea(root);
-        area.RemoveScratchFiles();
+        if (sweep) area.RemoveScratchFiles();
         var prefs = new PreferenceStore(area);
         var saves = new SaveStore(area);
         var files = new PersistentFiles(area, prefs);

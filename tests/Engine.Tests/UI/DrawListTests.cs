@@ -57,6 +57,23 @@ public class DrawListTests
         Assert.Equal(30f, cmd.FontSize);
     }
 
+    [Theory]
+    [InlineData(false, 30f, 0f)]
+    [InlineData(true, 39f, 30f)]
+    public void LargeTextAsksForItsSizeTimesOnePointThreeAndMayShrinkBackToItsOwn(bool large, float size, float floor)
+    {
+        var ui = new UiTestWorld();
+        ui.World.Service<DisplayOptions>().LargeText = large;
+        var text = ui.Rect("label", Vector2.Zero, new Vector2(400, 80)).SceneObject.AddComponent<UiText>();
+        text.Text = "LEVEL 01";
+        text.FontSize = 60f;
+
+        var cmd = Assert.Single(ui.Draw());
+
+        Assert.Equal(size, cmd.FontSize, 3);
+        Assert.Equal(floor, cmd.MinFontSize, 3);
+    }
+
     [Fact]
     public void TextOutlineArrivesInPixelsOnlyWhenSet()
     {

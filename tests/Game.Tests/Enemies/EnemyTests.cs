@@ -95,6 +95,23 @@ public class EnemyTests
         Assert.True(enemy.HitVfx.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hit_flashes_the_body_white_or_with_reduced_motion_a_soft_tint_that_fades(bool reduced)
+    {
+        using var k = new BattleFixture();
+        k.World.Service<DisplayOptions>().ReducedMotion = reduced;
+        var enemy = k.Place(EnemyTemplates.RedBlob, 200, Lane);
+        var material = enemy.enemyMesh.Material;
+
+        enemy.DecrementValue(1, new Vector3(0f, 0f, 0.1f));
+
+        Assert.Equal(reduced ? DisplayOptions.SoftFlash : Color.White, material.GetColor(enemy.flashKey));
+        k.Seconds(0.3);
+        Assert.Equal(Color.Black, material.GetColor(enemy.flashKey));
+    }
+
     [Fact]
     public void An_enemy_walks_straight_down_its_lane_to_two_units_past_the_line()
     {
