@@ -10,26 +10,38 @@ namespace GlimVolt.Bench;
 /// frame and to the first frame whose play button takes a press, as the game's run report gives them; the
 /// median of a few launches. Needs a display (a virtual one will do); without one it says so. A launch that finds
 /// the display gone (another virtual display started over it, on a shared machine) is tried again, and counted.
+/// <c>--program PATH</c> launches another build of the game instead, such as a published release.
 /// </summary>
-public sealed class StartupBench : IBench
+public sealed class StartupBench : IBench, IBenchOptions
 {
     private const int Launches = 3;
     private const int FramesPerLaunch = 120;
     private const int TriesPerLaunch = 3;
     private static readonly TimeSpan LaunchTimeout = TimeSpan.FromSeconds(60);
 
+    private string _app = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "GlimVolt.App.exe" : "GlimVolt.App");
+
     public string Name => "startup";
+
+    public IReadOnlyList<string> Options { get; } = ["--program"];
+
+    /// <summary>Takes <c>--program</c>: the game's program to launch (a published GlimVolt, say).</summary>
+    public string? Take(string option, string value)
+    {
+        if (!File.Exists(value)) return $"there is no program at {value}";
+        _app = Path.GetFullPath(value);
+        return null;
+    }
 
     public string Run()
     {
         if (!DisplayProbe.HasDisplay()) return BenchJson.Skipped(Name, "no display; run it under a virtual display: xvfb-run -a dotnet run -c Release --project bench -- startup");
-        string app = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "GlimVolt.App.exe" : "GlimVolt.App");
-        if (!File.Exists(app)) return BenchJson.Failed(Name, $"the game's executable is missing: {app}");
+        if (!File.Exists(_app)) return BenchJson.Failed(Name, $"the game's executable is missing: {_app}");
         string dir = Path.Combine(Path.GetTempPath(), $"glimvolt-startup-{Guid.NewGuid():N}");
         try
         {
             // A first, headless launch plays the first-launch route, so the measured ones open the lobby.
-            if (Launch(app, dir, "--headless", "--frames", "5") is { } error) return BenchJson.Failed(Name, error);
+            if (Launch(_app, dir, "--headless", "--frames", "5") is { } error) return BenchJson.Failed(Name, error);
             var firstFrame = new List<double>();
             var lobby = new List<double>();
             int lostDisplay = 0;
@@ -39,7 +51,7 @@ public sealed class StartupBench : IBench
                 string? failed = null;
                 for (int tries = 0; tries < TriesPerLaunch; tries++)
                 {
-                    failed = Launch(app, dir, "--frames", FramesPerLaunch.ToString(CultureInfo.InvariantCulture), "--vsync", "off", "--report", report);
+                    failed = Launch(_app, dir, "--frames", FramesPerLaunch.ToString(CultureInfo.InvariantCulture), "--vsync", "off", "--report", report);
                     if (failed != LostDisplay) break;
                     lostDisplay++;
                 }
