@@ -8,10 +8,13 @@ public sealed class WorldInstance<T> : IWorldService where T : Component
 {
     private T? _recorded;
 
-    /// <summary>The current world's recorded instance; null when none was recorded or it has been destroyed.</summary>
+    /// <summary>
+    /// The one rule for reading a recorded single instance: the current world's, or null when none was
+    /// recorded or it has been destroyed.
+    /// </summary>
     public static T? Value
     {
-        get => Component.LiveOrNull(World.Current?.TryGetService<WorldInstance<T>>()?._recorded);
+        get => World.Current?.TryGetService<WorldInstance<T>>()?._recorded is { } recorded && recorded.IsAlive() ? recorded : null;
         set => World.Current.Service<WorldInstance<T>>()._recorded = value;
     }
 

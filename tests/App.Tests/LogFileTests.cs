@@ -9,7 +9,7 @@ public sealed class LogFileTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void LinesReachTheTerminalAndTheFileAndTheRunBeforesLogIsKept()
+    public void Lines_reach_the_terminal_and_the_file_and_the_run_befores_log_is_kept()
     {
         string path = Path.Combine(_dir, LogFile.FileName);
         File.WriteAllText(path, "the run before\n");
@@ -29,7 +29,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotHoldTheLogIsSaidOnceAndTheGameGoesOn()
+    public void A_folder_that_cannot_hold_the_log_is_said_once_and_the_game_goes_on()
     {
         // A file where the data folder should be.
         string blocked = Path.Combine(_dir, "blocked");

@@ -5,7 +5,7 @@ namespace GlimVolt.App.Tests;
 public unsafe class WindowIconTests
 {
     [Fact]
-    public void TheProgramCarriesItsIconAsAnRgbaImageWithSeeThroughCorners()
+    public void The_program_carries_its_icon_as_an_rgba_image_with_see_through_corners()
     {
         // Decoding needs no window.
         var icon = WindowIcon.Load();

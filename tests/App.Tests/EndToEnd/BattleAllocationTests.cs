@@ -18,7 +18,7 @@ public class BattleAllocationTests
     private const int MeasuredFrames = 300;
 
     [Fact]
-    public void NoFrameOfTheSecondStagesFightAllocatesNotEvenThoseInWhichTheSnakeGrows()
+    public void No_frame_of_the_second_stages_fight_allocates_not_even_those_in_which_the_snake_grows()
     {
         var content = GameContent.Load(ContentFolder.Path);
         MeasureFight(content, 1, seed: 1, InSecondStageFight);
@@ -33,7 +33,7 @@ public class BattleAllocationTests
 
     [Theory]
     [MemberData(nameof(BossKinds))]
-    public void NoFrameOfABossFightAllocates(BossType kind)
+    public void No_frame_of_a_boss_fight_allocates(BossType kind)
     {
         MeasureFight(BossFightContent.Get(), BossFightContent.Level(kind), seed: 2, BossOnTheField);
         var fight = MeasureFight(BossFightContent.Get(), BossFightContent.Level(kind), seed: 2, BossOnTheField);

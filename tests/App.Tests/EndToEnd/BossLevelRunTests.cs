@@ -24,7 +24,7 @@ public class BossLevelRunTests
 
     [Theory]
     [MemberData(nameof(BossLevels))]
-    public void TheBotBeatsTheBossAndWinsTheLevel(int level)
+    public void The_bot_beats_the_boss_and_wins_the_level(int level)
     {
         using var game = new BotGame(level, seed: 2);
         game.PlayLevel(MaxFrames);
@@ -41,7 +41,7 @@ public class BossLevelRunTests
 
     /// <summary>A fresh install: the bot plays the level with the upgrades a player would have bought on the way.</summary>
     [Fact]
-    public void AHeadlessRunOfABossLevelWithNoLimitEndsWithTheLevelAndReportsItsBoss()
+    public void A_headless_run_of_a_boss_level_with_no_limit_ends_with_the_level_and_reports_its_boss()
     {
         int level = (int)BossLevels().First<object[]>()[0];
         var dir = AppProcess.NewDataDir();
@@ -75,7 +75,7 @@ public class BossLevelRunTests
     [Theory]
     [InlineData(0, -1)]
     [InlineData(20, 20)]
-    public void TheBotSentToALevelOfASavedGamePlaysWithWhatThatGameHasBought(int savedLevel, int expectedLevel)
+    public void The_bot_sent_to_a_level_of_a_saved_game_plays_with_what_that_game_has_bought(int savedLevel, int expectedLevel)
     {
         int level = (int)BossLevels().First<object[]>()[0];
         if (expectedLevel < 0) expectedLevel = level - 1;

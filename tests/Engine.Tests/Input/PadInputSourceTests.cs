@@ -27,7 +27,7 @@ public class PadInputSourceTests
     [InlineData(PadButton.Start, Key.PadStart)]
     [InlineData(PadButton.LeftShoulder, Key.PadLeftShoulder)]
     [InlineData(PadButton.RightShoulder, Key.PadRightShoulder)]
-    public void AButtonIsItsKeyWithAPressAndAReleaseEdge(PadButton button, Key key)
+    public void A_button_is_its_key_with_a_press_and_a_release_edge(PadButton button, Key key)
     {
         _pad.SetButton(button, true);
         Frame();
@@ -47,13 +47,13 @@ public class PadInputSourceTests
     [InlineData(0.1f, -0.7f, Key.PadDown)]
     [InlineData(0.4f, 0.1f, Key.None)]
     [InlineData(float.NaN, 0.9f, Key.None)]
-    public void TheStickHoldsTheDirectionOfItsStrongerAxisOncePushedFarEnough(float x, float y, Key expected)
+    public void The_stick_holds_the_direction_of_its_stronger_axis_once_pushed_far_enough(float x, float y, Key expected)
     {
         Assert.Equal(expected, PadInputSource.StickKey(new Vector2(x, y), Key.None));
     }
 
     [Fact]
-    public void TheStickLetsGoOnlyWellBelowWhereItPressed()
+    public void The_stick_lets_go_only_well_below_where_it_pressed()
     {
         _pad.LeftStick = new Vector2(0.6f, 0f);
         Frame();
@@ -67,7 +67,7 @@ public class PadInputSourceTests
     }
 
     [Fact]
-    public void AnUnpluggedPadHoldsNothingAndOnePluggedInWorksFromTheNextFrame()
+    public void An_unplugged_pad_holds_nothing_and_one_plugged_in_works_from_the_next_frame()
     {
         _pad.IsConnected = false;
         _pad.SetButton(PadButton.South, true);
@@ -83,7 +83,7 @@ public class PadInputSourceTests
     }
 
     [Fact]
-    public void TheKeyboardAndTheFocusStillComeFromTheInnerSource()
+    public void The_keyboard_and_the_focus_still_come_from_the_inner_source()
     {
         _keys.SetKey(Key.Enter, true);
         _keys.HasFocus = false;

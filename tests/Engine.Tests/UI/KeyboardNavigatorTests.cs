@@ -27,7 +27,7 @@ public class KeyboardNavigatorTests
     private static UiKeyboardNavigator Navigator(UiTestWorld ui) => ui.World.Service<UiKeyboardNavigator>();
 
     [Fact]
-    public void TabWalksTheButtonsInReadingOrderAndShiftTabWalksBack()
+    public void Tab_walks_the_buttons_in_reading_order_and_shift_tab_walks_back()
     {
         var (ui, left, middle, right, below, _) = Grid();
         var seen = new List<UiButton?>();
@@ -46,7 +46,7 @@ public class KeyboardNavigatorTests
     }
 
     [Fact]
-    public void ThePadsShouldersStepLikeTabAndItsSouthButtonPresses()
+    public void The_pads_shoulders_step_like_tab_and_its_south_button_presses()
     {
         var (ui, left, middle, _, below, pressed) = Grid();
         ui.Input.HoldKey(Key.PadRightShoulder).Wait(1).HoldKey(Key.PadRightShoulder).Wait(1);
@@ -69,7 +69,7 @@ public class KeyboardNavigatorTests
     [InlineData(Key.Up, "middle")]
     [InlineData(Key.PadRight, "right")]
     [InlineData(Key.PadDown, "below")]
-    public void ArrowsMoveToTheNearestButtonThatWayWhenAllowed(Key arrow, string expected)
+    public void Arrows_move_to_the_nearest_button_that_way_when_allowed(Key arrow, string expected)
     {
         var (ui, _, middle, _, _, _) = Grid();
         var navigator = Navigator(ui);
@@ -83,7 +83,7 @@ public class KeyboardNavigatorTests
     }
 
     [Fact]
-    public void ArrowsLeaveTheFocusAloneWhenTheGameKeepsThem()
+    public void Arrows_leave_the_focus_alone_when_the_game_keeps_them()
     {
         var (ui, _, middle, _, _, _) = Grid();
         var navigator = Navigator(ui);
@@ -98,7 +98,7 @@ public class KeyboardNavigatorTests
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
-    public void EnterAndSpacePressTheFocusedButtonOnce(Key key)
+    public void Enter_and_space_press_the_focused_button_once(Key key)
     {
         var (ui, _, _, right, _, pressed) = Grid();
         Navigator(ui).Focus(right);
@@ -113,7 +113,7 @@ public class KeyboardNavigatorTests
     [InlineData(true, false, "middle")]
     [InlineData(false, false, "")]
     [InlineData(false, true, "only")]
-    public void WithoutFocusEnterPressesTheDefaultOrTheOnlyButton(bool middleIsDefault, bool onlyOne, string expected)
+    public void Without_focus_enter_presses_the_default_or_the_only_button(bool middleIsDefault, bool onlyOne, string expected)
     {
         var (ui, left, middle, right, below, pressed) = Grid();
         middle.IsDefault = middleIsDefault;
@@ -131,7 +131,7 @@ public class KeyboardNavigatorTests
     }
 
     [Fact]
-    public void ButtonsUnderAnOpenPanelAreOutOfReachAndLoseTheFocus()
+    public void Buttons_under_an_open_panel_are_out_of_reach_and_lose_the_focus()
     {
         var (ui, left, middle, _, _, pressed) = Grid();
         var navigator = Navigator(ui);
@@ -151,7 +151,7 @@ public class KeyboardNavigatorTests
     }
 
     [Fact]
-    public void AButtonParkedOffTheScreenIsOutOfReach()
+    public void A_button_parked_off_the_screen_is_out_of_reach()
     {
         var (ui, _, _, _, _, _) = Grid();
         var parked = ui.Button("parked", new Vector2(0, ui.Canvas.Size.Y), new Vector2(200, 120));
@@ -162,7 +162,7 @@ public class KeyboardNavigatorTests
     }
 
     [Fact]
-    public void APointerPressHidesTheFocus()
+    public void A_pointer_press_hides_the_focus()
     {
         var (ui, _, middle, _, _, _) = Grid();
         Navigator(ui).Focus(middle);

@@ -22,7 +22,7 @@ public class SnakeGridGeneratorTests
     [InlineData(3, new[] { 1 })]
     [InlineData(2, new int[0])]
     [InlineData(1, new int[0])]
-    public void LanesAreTheInnerColumnsTrimmedToFiveOrSixAndStayCentred(int width, int[] laneColumns)
+    public void Lanes_are_the_inner_columns_trimmed_to_five_or_six_and_stay_centred(int width, int[] laneColumns)
     {
         var stage = new SnakeStage(Box(width));
 
@@ -31,7 +31,7 @@ public class SnakeGridGeneratorTests
     }
 
     [Fact]
-    public void CellsAreCentredOnTheEnvironmentAtFloorDepthWithHolesForItems()
+    public void Cells_are_centred_on_the_environment_at_floor_depth_with_holes_for_items()
     {
         var stage = new SnakeStage(new[]
         {
@@ -61,7 +61,7 @@ public class SnakeGridGeneratorTests
     [Theory]
     [InlineData(new[] { "#####", "#v.>#", "#####" }, 3, 1, 270f)]   // the last head tile in tile order wins
     [InlineData(new[] { "#####", "#<..#", "#..^#", "#####" }, 1, 2, 90f)]
-    public void SeveralHeadTilesTheLastWins(string[] map, int x, int y, float facing)
+    public void Several_head_tiles_the_last_wins(string[] map, int x, int y, float facing)
     {
         var stage = new SnakeStage(map);
 
@@ -70,7 +70,7 @@ public class SnakeGridGeneratorTests
     }
 
     [Fact]
-    public void WithoutAHeadTileTheSnakeStaysWhereTheSceneHadItFacingUp()
+    public void Without_a_head_tile_the_snake_stays_where_the_scene_had_it_facing_up()
     {
         var stage = new SnakeStage(Box(5), build: false);
         var scenePlace = new Vector3(-3f, 4f, 0.53f);
@@ -85,7 +85,7 @@ public class SnakeGridGeneratorTests
     }
 
     [Fact]
-    public void AGiftCellIsNeverOneTheSnakeStandsOn()
+    public void A_gift_cell_is_never_one_the_snake_stands_on()
     {
         string[] corridor = { "###", "#^#", "#.#", "#.#", "###" };
         var full = new SnakeStage(corridor, length: 2);
@@ -101,7 +101,7 @@ public class SnakeGridGeneratorTests
     }
 
     [Fact]
-    public void RevealPopsFloorAndSnakeUpAndPackingShrinksTheFloorAway()
+    public void Reveal_pops_floor_and_snake_up_and_packing_shrinks_the_floor_away()
     {
         var stage = new SnakeStage(new[] { "#####", "#...#", "#..^#", "#####" }, length: 2);
         var before = stage.Generator.WalkableCells.ToArray();
@@ -119,7 +119,7 @@ public class SnakeGridGeneratorTests
     }
 
     [Fact]
-    public void AMissingLevelIsReportedAndBuildsNothing()
+    public void A_missing_level_is_reported_and_builds_nothing()
     {
         var stage = new SnakeStage(Box(5), build: false);
         stage.Generator.LevelData = null!;

@@ -47,7 +47,7 @@ public class SnakeMovementTests
     [InlineData(2, false, false, 'U', 3, 4, 0f)]
     [InlineData(0, false, false, 'D', 3, 2, 180f)]  // a head alone has no neck to fold onto: it steps back
     [InlineData(1, false, false, 'D', 3, 3, 0f)]   // one body part is a neck
-    public void ReversalAndOwnBodyRules(int length, bool fallBack, bool through, char direction, int x, int y, float facing)
+    public void Reversal_and_own_body_rules(int length, bool fallBack, bool through, char direction, int x, int y, float facing)
     {
         var stage = Build(Room, length, fallBack: fallBack, through: through);
 
@@ -59,7 +59,7 @@ public class SnakeMovementTests
     }
 
     [Fact]
-    public void TheBodyFollowsCellByCellInTheDirectionsItsParentTook()
+    public void The_body_follows_cell_by_cell_in_the_directions_its_parent_took()
     {
         var stage = Build(Room);
 
@@ -73,7 +73,7 @@ public class SnakeMovementTests
     }
 
     [Fact]
-    public void AWallRefusesTheStepAndKeepsTheOldFacing()
+    public void A_wall_refuses_the_step_and_keeps_the_old_facing()
     {
         var stage = Build(new[] { "#####", "#^..#", "#...#", "#...#", "#####" });
 
@@ -92,7 +92,7 @@ public class SnakeMovementTests
     [InlineData('x')]
     [InlineData('e')]
     [InlineData(' ')]   // past the grid's edge: nothing is there to stop it either
-    public void ItemTilesAndCellsOffTheGridAreOpen(char beside)
+    public void Item_tiles_and_cells_off_the_grid_are_open(char beside)
     {
         var map = beside == ' ' ? new[] { "###", ".^#", "#.#", "###" } : new[] { "####", $"#{beside}^#", "##.#", "####" };
         var stage = Build(map, length: 1);
@@ -107,7 +107,7 @@ public class SnakeMovementTests
     }
 
     [Fact]
-    public void AStepTakesItsCellAtOnceAndIgnoresEventsUntilItEnds()
+    public void A_step_takes_its_cell_at_once_and_ignores_events_until_it_ends()
     {
         var stage = Build(Room);
 
@@ -123,7 +123,7 @@ public class SnakeMovementTests
     }
 
     [Fact]
-    public void OverlapStacksOntoTheChildLeavesItBehindThenPullsTheChainAgain()
+    public void Overlap_stacks_onto_the_child_leaves_it_behind_then_pulls_the_chain_again()
     {
         var stage = Build(Room, fallBack: true, through: true, overlap: true);
 
@@ -140,7 +140,7 @@ public class SnakeMovementTests
     }
 
     [Fact]
-    public void ContinuousModeSlidesUntilAWallThenTakesEventsAgain()
+    public void Continuous_mode_slides_until_a_wall_then_takes_events_again()
     {
         var stage = Build(Room, length: 3, continuous: true);
 
@@ -157,7 +157,7 @@ public class SnakeMovementTests
     }
 
     [Fact]
-    public void AHeldKeyKeepsTheSnakeSteppingUntilAWall()
+    public void A_held_key_keeps_the_snake_stepping_until_a_wall()
     {
         var stage = Build(Room);
         var keys = new ScriptedInputSource();

@@ -37,7 +37,7 @@ public class SnakeTests
     [InlineData('>', false, 270f, -1, 0)]
     [InlineData('v', false, 0f, 0, -1)]      // a half turn from the template's facing is refused
     [InlineData('v', true, 180f, 0, 1)]
-    public void BodyIsLaidOutBehindTheHeadsAuthoredFacing(char head, bool fallBack, float facing, int dx, int dy)
+    public void Body_is_laid_out_behind_the_heads_authored_facing(char head, bool fallBack, float facing, int dx, int dy)
     {
         var stage = Build(length: 3, head: head, fallBack: fallBack);
 
@@ -56,7 +56,7 @@ public class SnakeTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
-    public void AMoveEndsWhenTheHeadAndEveryBodyPartHaveReported(int length)
+    public void A_move_ends_when_the_head_and_every_body_part_have_reported(int length)
     {
         var stage = Build(length);
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
@@ -74,7 +74,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void ATailAddedWhileStillPopsUpAtOnceBehindTheLastPart()
+    public void A_tail_added_while_still_pops_up_at_once_behind_the_last_part()
     {
         var stage = Build(length: 1);
 
@@ -109,7 +109,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void TwoTailsAskedForDuringOneMoveAddOnePartWhenItEnds()
+    public void Two_tails_asked_for_during_one_move_add_one_part_when_it_ends()
     {
         var stage = Build(length: 1);
 
@@ -125,7 +125,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void ATailWaitsThroughAMoveThatStoppedPartWayDownTheChain()
+    public void A_tail_waits_through_a_move_that_stopped_part_way_down_the_chain()
     {
         var stage = Build(length: 2, fallBack: true, overlap: true);
 
@@ -143,7 +143,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void InContinuousModeTheSnakeIsTheHeadAlone()
+    public void In_continuous_mode_the_snake_is_the_head_alone()
     {
         var stage = Build(length: 4, continuous: true);
 
@@ -155,7 +155,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void ALostLevelBurstsTheBodyAndStopsEveryTurret()
+    public void A_lost_level_bursts_the_body_and_stops_every_turret()
     {
         var stage = Build(length: 2);
 
@@ -182,7 +182,7 @@ public class SnakeTests
     [InlineData(3, 1, 0.34f, false)]
     [InlineData(3, 1, 0.36f, true)]
     [InlineData(2, 3, 0f, true)]
-    public void APositionIsEmptyWhenNoPartStandsWithinAThirdOfACell(int x, int y, float offset, bool empty)
+    public void A_position_is_empty_when_no_part_stands_within_a_third_of_a_cell(int x, int y, float offset, bool empty)
     {
         var stage = Build(length: 2);
 
@@ -192,7 +192,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void MergingGivesAStackItsSizeAsLevelAndTurnsTheRestOff()
+    public void Merging_gives_a_stack_its_size_as_level_and_turns_the_rest_off()
     {
         var stage = Build(length: 2, fallBack: true, overlap: true);
         stage.Steer(InputManager.OnDown);
@@ -207,7 +207,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void ADestroyedSnakeStopsListening()
+    public void A_destroyed_snake_stops_listening()
     {
         var stage = Build(length: 2);
         Assert.Equal(1, InputManager.OnLeft.SubscriberCount);

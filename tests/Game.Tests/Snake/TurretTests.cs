@@ -21,7 +21,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void AnArmedBodyPartFiresItsFirstArrowAPeriodLaterThenEveryHalfSecond()
+    public void An_armed_body_part_fires_its_first_arrow_a_period_later_then_every_half_second()
     {
         var stage = Build();
         var part = stage.Snake.AllBodyParts[0];
@@ -44,7 +44,7 @@ public class TurretTests
     [InlineData(5, 0.2429)]
     [InlineData(8, 0.05)]
     [InlineData(12, 0.05)]
-    public void TheHeadsFireRateLevelSetsItsPeriod(int speedLevel, double period)
+    public void The_heads_fire_rate_level_sets_its_period(int speedLevel, double period)
     {
         var stage = Build(length: 0);
         double armed = stage.World.Time.Time;
@@ -60,7 +60,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void AFireRateUpgradeFiresAtOnceAndRestartsThePeriod()
+    public void A_fire_rate_upgrade_fires_at_once_and_restarts_the_period()
     {
         var stage = Build(length: 0);
         stage.Arm();
@@ -74,7 +74,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void ADamageUpgradeTakesEffectFromTheNextArrowWithoutARestart()
+    public void A_damage_upgrade_takes_effect_from_the_next_arrow_without_a_restart()
     {
         var stage = Build(length: 0);
         double armed = stage.World.Time.Time;
@@ -91,7 +91,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void LevelZeroHidesTheTurretAndALaterLevelArmsItAgain()
+    public void Level_zero_hides_the_turret_and_a_later_level_arms_it_again()
     {
         var stage = Build(length: 0);
         stage.Arm(headLevel: 1, triLevel: 1);
@@ -114,7 +114,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void TripleArrowsCarryTheDamageLevelOnTheirOwnTimer()
+    public void Triple_arrows_carry_the_damage_level_on_their_own_timer()
     {
         var stage = Build(length: 0);
         double armed = stage.World.Time.Time;
@@ -129,7 +129,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void ATripleLevelSetWithoutAShotWaitsForTheNextRestart()
+    public void A_triple_level_set_without_a_shot_waits_for_the_next_restart()
     {
         var stage = Build(length: 0);
         stage.Arm();
@@ -149,7 +149,7 @@ public class TurretTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void StageAndLevelEndsHaltEveryTurretButLeaveItShown(int battleEvent)
+    public void Stage_and_level_ends_halt_every_turret_but_leave_it_shown(int battleEvent)
     {
         var stage = Build(length: 1);
         stage.Arm(triLevel: 1);
@@ -170,7 +170,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void ArrowsLeaveFromTheBarrelTipWhereverThePartIsNow()
+    public void Arrows_leave_from_the_barrel_tip_wherever_the_part_is_now()
     {
         var stage = new SnakeStage(new[] { "#####", "#...#", "#.^.#", "#####" }, 0);
         stage.Generator.RevealSnakeParts();
@@ -186,7 +186,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void WithoutASpawnerTheTurretSaysSoOnceAndFiresNothing()
+    public void Without_a_spawner_the_turret_says_so_once_and_fires_nothing()
     {
         var stage = Build(length: 0);
         BulletSpawner.instance = null;

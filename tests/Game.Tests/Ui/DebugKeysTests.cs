@@ -9,7 +9,7 @@ public sealed class DebugKeysTests
 {
 
     [Fact]
-    public void F1SlidesTheDebugPanelInAndOutAndF3SwitchesTheFrameRateReadOut()
+    public void F1_slides_the_debug_panel_in_and_out_and_F3_switches_the_frame_rate_read_out()
     {
         var world = new World(1);
         var input = new ScriptedInputSource(new Vector2(540f, 960f));

@@ -40,7 +40,7 @@ public sealed class SettingsSyncTests : IDisposable
     private void Frames(int n = 2) => _host.RunFrames(n);
 
     [Fact]
-    public void TheVibrationRowAlwaysShowsTheVibrationSwitchAndPressingItFlipsTheSwitch()
+    public void The_vibration_row_always_shows_the_vibration_switch_and_pressing_it_flips_the_switch()
     {
         // A fresh install: the switch is on, so the row says ON although the record's default is off.
         Assert.True(_switches.IsHapticOn);
@@ -59,7 +59,7 @@ public sealed class SettingsSyncTests : IDisposable
     }
 
     [Fact]
-    public void WithSoundOffTheVolumeRowsSayMutedAndPressingOneSwitchesSoundBackOnAtItsLevel()
+    public void With_sound_off_the_volume_rows_say_muted_and_pressing_one_switches_sound_back_on_at_its_level()
     {
         _settings.UpdateValue(SettingItemType.MUSIC, 0.6f);
         _switches.ToggleSFX();
@@ -79,7 +79,7 @@ public sealed class SettingsSyncTests : IDisposable
     [Theory]
     [InlineData(SettingItemType.MUSIC)]
     [InlineData(SettingItemType.SFX)]
-    public void AVolumeRowsButtonMutesAndASecondPressBringsBackTheLevelItHad(SettingItemType type)
+    public void A_volume_rows_button_mutes_and_a_second_press_brings_back_the_level_it_had(SettingItemType type)
     {
         _settings.UpdateValue(type, 0.66f);
         Frames();
@@ -95,7 +95,7 @@ public sealed class SettingsSyncTests : IDisposable
     }
 
     [Fact]
-    public void LeftAndRightStepAFocusedVolumeByATenthAndUpAndDownMoveTheFocus()
+    public void Left_and_right_step_a_focused_volume_by_a_tenth_and_up_and_down_move_the_focus()
     {
         // The common scene hands the arrows to the focus while the menu freezes the game.
         new SceneObject("Menu keys").AddComponent<MenuKeys>();
@@ -119,7 +119,7 @@ public sealed class SettingsSyncTests : IDisposable
     }
 
     [Fact]
-    public void TheVibrationRowIsOneSwitchAPressOnItsWordsFlipsItAndItSaysItShakesTheView()
+    public void The_vibration_row_is_one_switch_a_press_on_its_words_flips_it_and_it_says_it_shakes_the_view()
     {
         var row = Row(SettingItemType.HAPTIC);
         var name = row.GetComponent<RectTransform>()!.ScreenRect;
@@ -147,7 +147,7 @@ public sealed class SettingsSyncTests : IDisposable
     }
 
     [Fact]
-    public void DraggingAVolumeSliderWhileSoundIsOffSwitchesSoundOnButSettingAValueDoesNot()
+    public void Dragging_a_volume_slider_while_sound_is_off_switches_sound_on_but_setting_a_value_does_not()
     {
         _switches.ToggleSFX();
         Frames();
@@ -166,7 +166,7 @@ public sealed class SettingsSyncTests : IDisposable
     }
 
     [Fact]
-    public void SwitchingSoundOnOverTwoSilentVolumesBringsThemBackToFull()
+    public void Switching_sound_on_over_two_silent_volumes_brings_them_back_to_full()
     {
         _settings.UpdateValue(SettingItemType.MUSIC, 0f);
         _settings.UpdateValue(SettingItemType.SFX, 0f);
@@ -180,7 +180,7 @@ public sealed class SettingsSyncTests : IDisposable
     }
 
     [Fact]
-    public void TheSoundSwitchShowsItsStateByKnobCaptionAndColour()
+    public void The_sound_switch_shows_its_state_by_knob_caption_and_colour()
     {
         var look = _menu.SFX_State.GetComponentInParent<SwitchLook>()!;
         var caption = look.Caption;
