@@ -88,6 +88,7 @@ public class BattleSegment : Component
         if (spin != null) spin.isRotate = true;
         var t = coin.Transform;
         t.SetParent(coinHolder, false);
+        coin.SetActive(true);
         t.LocalScale = Vector3.Zero;
         var random = World.Random;
         t.LocalPosition = new Vector3(random.Range(-2f, 2f), random.Range(-8f, 8f), random.Range(-1f, 0f));

@@ -61,10 +61,14 @@ public class GV_GameManager : Component
     public GameEvent OnWaveCompleteEvent { get; } = new(ArrowListeners);
     public GameEvent OnLevelCompleteEvent { get; } = new(ArrowListeners);
     public GameEvent OnLevelFailedEvent { get; } = new(ArrowListeners);
-    public GameEvent OnJumpIntoPlayerInitialPositionEvent { get; } = new();
+    // Every coin of the level listens to this one.
+    public GameEvent OnJumpIntoPlayerInitialPositionEvent { get; } = new(ArrowListeners);
     public GameEvent OnPlayerReachToCastleEvent { get; } = new();
 
     private const int ArrowListeners = 256;
+    // Parts a snake may grow by in a stage (gifts, crossbows) that later stages' snakes are made ready for.
+    private const int GrowthRoomPerStage = 3;
+    private string[] _stageCaptions = [];
     private double _levelStartTime;
     private bool _outcomeRecorded;
     private Action? _reloadThisLevel;
@@ -97,7 +101,17 @@ public class GV_GameManager : Component
         PermanentUpgradesManager.instance?.DeactivateCoinText();
         CountText.PrepareMeter(RequiredPower, PowerIncrementValue, PreparedPowerFills, PowerStep, PowerHeadroom);
         UIManager.instance?.SetPowerState(PowerCount, RequiredPower);
-        foreach (var stage in All_BattleSegments) stage.SceneObject.SetActive(false);
+        for (int i = 0; i < All_BattleSegments.Count; i++)
+        {
+            var stage = All_BattleSegments[i];
+            stage.SceneObject.SetActive(false);
+            // Every stage's floor and snake parts are made now, with the level, so a stage's start builds none;
+            // a later stage's snake has room for the parts the snake may have grown by then.
+            stage.GridGenerator.BuildFloor();
+            stage.GridGenerator.TheSnake.Prepare(SnakeLength + i * GrowthRoomPerStage);
+        }
+        _stageCaptions = new string[All_BattleSegments.Count];
+        for (int i = 0; i < _stageCaptions.Length; i++) _stageCaptions[i] = "STAGE " + (i + 1).ToString(CultureInfo.InvariantCulture);
         UI_Manager.LevelProgress.SetProgressIndicator(currentLevelNo, All_BattleSegments.Count);
         UI_Manager.LevelProgress.ShowBossMarker(EnemyBossSpawner != null && EnemyBossSpawner.isBossAvailable);
         _levelStartTime = base.World.Time.Time;
@@ -323,7 +337,7 @@ public class GV_GameManager : Component
     /// <summary>The camera has arrived at the stage: the fight starts.</summary>
     internal void OnStageReached()
     {
-        UI_Manager.ShowBattleInfo("STAGE " + (BattleIndex + 1).ToString(CultureInfo.InvariantCulture));
+        UI_Manager.ShowBattleInfo(BattleIndex < _stageCaptions.Length ? _stageCaptions[BattleIndex] : "STAGE " + (BattleIndex + 1).ToString(CultureInfo.InvariantCulture));
         Grid.TheSnake.EnableShooting(SnakeMainArrowDamageLevel, SnakeMainArrowSpeedLevel, SnakeTriArrowSpeedLevel);
         PowerUps.ResumePowerup();
         Current_BattleSegment.Defence_Line.Cannon.Shoot(PowerUps.ShootCannonBall);

@@ -10,11 +10,36 @@ namespace GlimVolt;
 /// the fight when the camera arrives); after a cleared stage they jump on towards the next one, the hero
 /// carrying the snake's parts; after the last stage they run to the castle. It moves the travellers the
 /// game manager holds and tells the game manager when the camera has arrived and when the hero has
-/// landed at the next stage.
+/// landed at the next stage. Each leg calls the next through a delegate made once and reads where it goes
+/// from fields, so no stage's start or clear, nor the finale, allocates.
 /// </summary>
 public class StageTravel : Component
 {
+    private readonly Action _heroReachedJumpOff, _heroLanded, _archersReachedJumpOff, _archersLanded, _minerArrived;
+    private readonly Action _setUpNextStage, _resetCrew, _stageReached, _heroReachedCastle;
+    private readonly Action _heroAtFinale, _crewAtFinale, _crewAtCastle, _minerAtFinale, _minerAtCastle;
     private GV_GameManager _gm = null!;
+    private Transform _heroPosHolder = null!, _archerPosHolder = null!;
+    private Vector3 _heroJumpTo, _archerJumpTo;
+    private float _lastY;
+
+    public StageTravel()
+    {
+        _heroReachedJumpOff = HeroReachedJumpOff;
+        _heroLanded = HeroLanded;
+        _archersReachedJumpOff = ArchersReachedJumpOff;
+        _archersLanded = ArchersLanded;
+        _minerArrived = MinerArrived;
+        _setUpNextStage = () => _gm.SetUpBattleSegment();
+        _resetCrew = () => Crew.ResetRotation();
+        _stageReached = () => _gm.OnStageReached();
+        _heroReachedCastle = HeroReachedCastle;
+        _heroAtFinale = HeroAtFinale;
+        _crewAtFinale = CrewAtFinale;
+        _crewAtCastle = CrewAtCastle;
+        _minerAtFinale = MinerAtFinale;
+        _minerAtCastle = MinerAtCastle;
+    }
 
     private PlayerCharacter Player => _gm.Player;
 
@@ -41,26 +66,26 @@ public class StageTravel : Component
     public void ToStage(BattleSegment stage)
     {
         float heroJumpFromY = stage.HeroJumpFromPos.Position.Y;
-        var heroPosHolder = Grid.TheSnake.HeroStandingPos;
-        var jumpTo = heroPosHolder.Position;
+        _heroPosHolder = Grid.TheSnake.HeroStandingPos;
+        _heroJumpTo = _heroPosHolder.Position;
         float camY = stage.CamPosY.Position.Y;
 
         Player.PlayRunningAnim();
-        Run(Player.Transform.MoveYTo(heroJumpFromY, 9f), () => HeroReachedJumpOff(heroPosHolder, jumpTo));
+        Run(Player.Transform.MoveYTo(heroJumpFromY, 9f), _heroReachedJumpOff);
 
         float archerJumpFromY = stage.ArcherJumpFromPos.Position.Y;
-        var archerPosHolder = stage.ArcherStandingPos;
-        var archerJumpTo = archerPosHolder.Position;
+        _archerPosHolder = stage.ArcherStandingPos;
+        _archerJumpTo = _archerPosHolder.Position;
         Crew.ResetRotation();
         Crew.PlayRunningAnim();
-        Run(Crew.Transform.MoveYTo(archerJumpFromY, 9f), () => ArchersReachedJumpOff(archerPosHolder, archerJumpTo));
+        Run(Crew.Transform.MoveYTo(archerJumpFromY, 9f), _archersReachedJumpOff);
 
         var minerTarget = stage.MinerRunToPos.Position;
         Miner.LookAtForward();
         Miner.PlayRunningAnim();
-        Run(Miner.Transform.MoveTo(minerTarget, 9f), MinerArrived);
+        Run(Miner.Transform.MoveTo(minerTarget, 9f), _minerArrived);
 
-        Run(CameraHolder.MoveYTo(camY, 8f), _gm.OnStageReached);
+        Run(CameraHolder.MoveYTo(camY, 8f), _stageReached);
     }
 
     /// <summary>
@@ -78,11 +103,11 @@ public class StageTravel : Component
         Player.Transform.SetParent(Root);
         var parts = Grid.TheSnake.GetAllParts();
         for (int k = 0; k < parts.Count; k++) Player.AddCrossbowParts(parts[k], k);
-        Player.Transform.JumpTo(heroTarget, 1.5f, 1, 0.5f).OnComplete(_gm.SetUpBattleSegment);
+        Player.Transform.JumpTo(heroTarget, 1.5f, 1, 0.5f).OnComplete(_setUpNextStage);
 
         Crew.PlayJumpAnim();
         Crew.Transform.SetParent(Root);
-        Crew.Transform.JumpTo(archerTarget, 1.5f, 1, 0.475f).OnComplete(Crew.ResetRotation);
+        Crew.Transform.JumpTo(archerTarget, 1.5f, 1, 0.475f).OnComplete(_resetCrew);
 
         Miner.LookAtForward();
         Miner.PlayJumpAnim();
@@ -92,71 +117,84 @@ public class StageTravel : Component
     /// <summary>The finale: from the last stage the hero runs to the castle with the camera, the crew runs beside him.</summary>
     public void ToCastle(BattleSegment last, float lastY)
     {
+        _lastY = lastY;
         Player.PlayJumpAnim();
-        Player.Transform.JumpTo(last.HeroJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(() =>
-        {
-            Player.Transform.SetParent(Root);
-            Player.PlayRunningAnim();
-            var hero = Player.Transform;
-            hero.MoveTo(new Vector3(0f, lastY + 21f, hero.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(HeroReachedCastle);
-            CameraHolder.MoveTo(new Vector3(0f, lastY + 28f, 5.5f), 1.9f).SetDelay(0.1f).SetEase(Ease.Linear);
-            CameraHolder.LocalRotateTo(new Vector3(-20.7f, 0f, 0f), 2.5f).SetDelay(0.1f).SetEase(Ease.Linear);
-        });
-
+        Player.Transform.JumpTo(last.HeroJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(_heroAtFinale);
         Crew.PlayJumpAnim();
-        Crew.Transform.JumpTo(last.ArcherJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(() =>
-        {
-            var crew = Crew.Transform;
-            crew.SetParent(Root);
-            Crew.ResetRotation();
-            Crew.PlayRunningAnim();
-            crew.MoveTo(new Vector3(1.5f, lastY + 19f, crew.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                Crew.PlayVictoryAnim();
-                Crew.LookAtBackward();
-            });
-        });
-
+        Crew.Transform.JumpTo(last.ArcherJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(_crewAtFinale);
         Miner.PlayJumpAnim();
-        Miner.Transform.JumpTo(last.MinerJumpTo.Position, 2f, 1, 0.475f).OnComplete(() =>
-        {
-            var miner = Miner.Transform;
-            Miner.LookAtForward();
-            Miner.PlayRunningAnim();
-            miner.MoveTo(new Vector3(-1.5f, lastY + 19f, miner.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                Miner.PlayVictoryAnim();
-                Miner.LookAtBackward();
-            });
-        });
+        Miner.Transform.JumpTo(last.MinerJumpTo.Position, 2f, 1, 0.475f).OnComplete(_minerAtFinale);
+    }
+
+    private void HeroAtFinale()
+    {
+        Player.Transform.SetParent(Root);
+        Player.PlayRunningAnim();
+        var hero = Player.Transform;
+        hero.MoveTo(new Vector3(0f, _lastY + 21f, hero.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(_heroReachedCastle);
+        CameraHolder.MoveTo(new Vector3(0f, _lastY + 28f, 5.5f), 1.9f).SetDelay(0.1f).SetEase(Ease.Linear);
+        CameraHolder.LocalRotateTo(new Vector3(-20.7f, 0f, 0f), 2.5f).SetDelay(0.1f).SetEase(Ease.Linear);
+    }
+
+    private void CrewAtFinale()
+    {
+        var crew = Crew.Transform;
+        crew.SetParent(Root);
+        Crew.ResetRotation();
+        Crew.PlayRunningAnim();
+        crew.MoveTo(new Vector3(1.5f, _lastY + 19f, crew.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(_crewAtCastle);
+    }
+
+    private void CrewAtCastle()
+    {
+        Crew.PlayVictoryAnim();
+        Crew.LookAtBackward();
+    }
+
+    private void MinerAtFinale()
+    {
+        var miner = Miner.Transform;
+        Miner.LookAtForward();
+        Miner.PlayRunningAnim();
+        miner.MoveTo(new Vector3(-1.5f, _lastY + 19f, miner.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(_minerAtCastle);
+    }
+
+    private void MinerAtCastle()
+    {
+        Miner.PlayVictoryAnim();
+        Miner.LookAtBackward();
     }
 
     /// <summary>The hero is at the jump-off point: the snake pops up, he drops the parts he carried onto it and jumps on; the wave starts.</summary>
-    private void HeroReachedJumpOff(Transform heroPosHolder, Vector3 jumpTo)
+    private void HeroReachedJumpOff()
     {
         Grid.RevealSnakeParts();
         Player.PlayJumpAnim();
-        Player.DumpAllParts(jumpTo, Root);
-        Player.Transform.JumpTo(jumpTo, 1.2f, 1, 0.5f).OnComplete(() =>
-        {
-            _gm.OnJumpIntoPlayerInitialPositionEvent.Raise();
-            Player.playerWeapon.ScaleTo(70f, 0.5f);
-            Player.StopJumpAnim();
-            Player.Transform.SetParent(heroPosHolder);
-            Player.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
-        });
+        Player.DumpAllParts(_heroJumpTo, Root);
+        Player.Transform.JumpTo(_heroJumpTo, 1.2f, 1, 0.5f).OnComplete(_heroLanded);
         _gm.Enemy_Spawner.Init(_gm.Current_BattleSegment.Enemy_Spawner_Data);
     }
 
-    private void ArchersReachedJumpOff(Transform archerPosHolder, Vector3 archerJumpTo)
+    private void HeroLanded()
+    {
+        _gm.OnJumpIntoPlayerInitialPositionEvent.Raise();
+        Player.playerWeapon.ScaleTo(70f, 0.5f);
+        Player.StopJumpAnim();
+        Player.Transform.SetParent(_heroPosHolder);
+        Player.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
+    }
+
+    private void ArchersReachedJumpOff()
     {
         Crew.PlayJumpAnim();
-        Crew.Transform.JumpTo(archerJumpTo, 1.2f, 1, 0.5f).OnComplete(() =>
-        {
-            Crew.StopJumpAnim();
-            Crew.Transform.SetParent(archerPosHolder);
-            Crew.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
-        });
+        Crew.Transform.JumpTo(_archerJumpTo, 1.2f, 1, 0.5f).OnComplete(_archersLanded);
+    }
+
+    private void ArchersLanded()
+    {
+        Crew.StopJumpAnim();
+        Crew.Transform.SetParent(_archerPosHolder);
+        Crew.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
     }
 
     private void MinerArrived()

@@ -28,30 +28,41 @@ public sealed class StageGhostTests
         rig.Manager.OnJumpIntoPlayerInitialPositionEvent.Unsubscribe(mark);
     }
 
+    /// <summary>Unloads the level's scene, as leaving it does: the ghost writes the new bests it kept.</summary>
+    private static void LeaveLevel(LevelRig rig)
+    {
+        var scene = rig.Manager.SceneObject.Scene.Name;
+        rig.World.Scenes.UnloadSceneAsync(scene);
+        Assert.True(rig.Until(() => rig.World.Scenes.GetSceneByName(scene) == null, limit: 2));
+        rig.Host.Step();
+    }
+
     private static void Keep(string path, Recording run) => GameStorage.Files.WriteBytes(path, Encoding.UTF8.GetBytes(run.Serialize()));
 
     private static Recording? Kept(string path) =>
         GameStorage.Files.TryReadBytes(path, out var bytes) ? new Recording(Encoding.UTF8.GetString(bytes)) : null;
 
     [Fact]
-    public void A_cleared_stage_keeps_its_run_and_only_a_faster_clear_replaces_it()
+    public void A_cleared_stage_keeps_its_run_when_the_level_is_left_and_only_a_faster_clear_replaces_it()
     {
         var rig = new LevelRig(1);
-        UntilLanded(rig);
-        rig.Seconds(3);
-        rig.Manager.OnWaveComplete();
-
-        var kept = Kept(StageOneFile);
-        Assert.NotNull(kept);
-        Assert.Null(kept.Error);
-        Assert.Equal(3f, kept.Duration, 1);
-
         // A slower run does not replace a faster one.
         var fast = new Recording("0.000,0.00|1.000,0.00\n0.000,0.00|1.000,0.00\n\n\n");
         Keep("ghosts/Level_1-stage2.txt", fast);
         UntilLanded(rig);
+        rig.Seconds(3);
+        rig.Manager.OnWaveComplete();
+        // Nothing is written mid-level.
+        Assert.Null(Kept(StageOneFile));
+        UntilLanded(rig);
         rig.Seconds(2);
         rig.Manager.OnWaveComplete();
+
+        LeaveLevel(rig);
+        var kept = Kept(StageOneFile);
+        Assert.NotNull(kept);
+        Assert.Null(kept.Error);
+        Assert.Equal(3f, kept.Duration, 1);
         Assert.Equal(1f, Kept("ghosts/Level_1-stage2.txt")!.Duration);
     }
 
@@ -77,6 +88,7 @@ public sealed class StageGhostTests
 
         rig.Manager.OnWaveComplete();
         Assert.False(ghost.ghostModel.SceneObject.ActiveSelf);
+        LeaveLevel(rig);
         Assert.True(Kept(StageOneFile)!.Duration < 20f);
     }
 
