@@ -61,6 +61,10 @@ public sealed class BattleCameraFitTests
             var number = camera.WorldToScreenPoint(enemy.ValueText.Transform.Position, screen);
             Assert.InRange(number.Y, low, hudBottom);
         }
+        // The stage banner stands over the grid, below the defence line, clear of the lanes the wave walks down.
+        var line = camera.WorldToScreenPoint(rig.Manager.Current_BattleSegment.Defence_Line.Transform.Position, screen);
+        var banner = rig.Hud.battleInfoCanvasGroup.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(banner.Y + banner.Height < line.Y, $"the banner reaches {banner.Y + banner.Height:0}, the line is at {line.Y:0}");
     }
 
     [Theory]
