@@ -26,6 +26,9 @@ public static class BattleHudBuilder
     private const float MarkerRoom = 420f;
     private const float BannerTextInset = 40f;
     private const float ContinueY = 420f;
+
+    /// <summary>The banner's centre above the bottom of the screen: over the snake's grid, clear of the lanes.</summary>
+    private const float BannerLift = 440f;
     private const float RetryY = 610f;
 
     // Made as the HUD is built, so the faces follow the colour scheme the settings chose.
@@ -178,7 +181,8 @@ public static class BattleHudBuilder
 
     private static void BuildBanner(UIManager hud, Transform root)
     {
-        var banner = Rect("Banner", root, Centre, new Vector2(0f, 380f), new Vector2(1080f, 230f));
+        // Low, over the grid: the new wave walks down the top of the field while the banner shows.
+        var banner = Rect("Banner", root, Bottom, new Vector2(0f, BannerLift), new Vector2(1080f, 200f));
         hud.battleInfoCanvasGroup = HiddenGroup(banner);
         Panel(Fill("Ribbon", banner.Transform), Palette.HudRibbon, 30f, 10f, Palette.TextLight);
         // "STAGE 1" at full size; "BOSS INCOMING" shrinks to fit inside the ribbon's rounded ends.
