@@ -10,8 +10,11 @@ namespace GlimVolt.Game.Tests.Rigs;
 /// enemy spawner (red blobs, and bomb enemies where the stage allows them) whose waves enter at
 /// <see cref="SpawnRowY"/>; the bomb blast and the arrow pool. With <c>bosses</c> the boss spawner holds
 /// every boss template and the spawner keeps one enemy "still to spawn", so a boss leaving the field never
-/// ends the fight; with <c>powerUps</c> the battle HUD, the common scene's settings button, the hero with
-/// his laser and the power-ups join, with the battle scene's looks. Time is stepped by hand at 1/60 s.
+/// ends the fight; with <c>powerUps</c> the hero with his laser and the power-ups join, with the battle
+/// scene's looks. With <c>hud</c> (or <c>powerUps</c>) the battle HUD and the common scene's upgrades store
+/// and settings button are there, the store holding <c>coins</c>; with <c>menu</c> the screen overlay and
+/// the pause menu behind that button, and keys to press. Without <c>fight</c> only the game manager stands
+/// there, and without <c>manager</c> not even that (the lobby). Time is stepped by hand at 1/60 s.
 /// </summary>
 internal sealed partial class BattleRig
 {
@@ -28,21 +31,28 @@ internal sealed partial class BattleRig
     public static readonly Vector3 SnakeAt = new(0f, -4f, FloorZ);
 
     public BattleRig(int seed = 1, int lanes = 5, float lineHealth = 3f, bool bombs = false, bool snake = true,
-        bool bosses = false, bool powerUps = false)
+        bool bosses = false, bool powerUps = false, bool hud = false, int coins = 0, bool menu = false, bool fight = true, bool manager = true)
     {
         World = new World(seed);
         BattleSceneBuilder.MakeReady(World);
         Host = new HeadlessHost(World);
-        if (powerUps)
+        if (coins != 0) Prefs.SetInt(PermanentUpgradesManager.CoinKey, coins);
+        if (menu) BuildMenu();
+        if (hud || powerUps || menu) Upgrades = CommonHudBuilder.Build(pauseMenu: menu ? Menu : null, onSettingsPressed: menu ? Menu.Show : null);
+        if (hud || powerUps) Hud = BattleHudBuilder.Build();
+        if (manager)
         {
-            Upgrades = CommonHudBuilder.Build();
-            Hud = BattleHudBuilder.Build();
+            GameManager = new SceneObject("GameManager").AddComponent<GV_GameManager>();
+            GameManager.Enabled = false;
+            GV_GameManager.instance = GameManager;
+            GameManager.UI_Manager = Hud;
         }
-        GameManager = new SceneObject("GameManager").AddComponent<GV_GameManager>();
-        GameManager.Enabled = false;
-        GV_GameManager.instance = GameManager;
-        GameManager.UI_Manager = Hud;
+        if (fight) BuildFight(lanes, lineHealth, bombs, snake, bosses, powerUps);
+        Step();
+    }
 
+    private void BuildFight(int lanes, float lineHealth, bool bombs, bool snake, bool bosses, bool powerUps)
+    {
         Segment = BuildStage(lanes, lineHealth, bombs, snake);
         GameManager.All_BattleSegments.Add(Segment);
         GameManager.Current_BattleSegment = Segment;
@@ -59,30 +69,46 @@ internal sealed partial class BattleRig
         Arrows = new SceneObject("Bullets").AddComponent<BulletSpawner>();
         Arrows.BulletPrefab = WeaponTemplates.Arrow;
         if (powerUps) GameManager.PowerUps = PowerUps = BuildPowerUps();
-        Step();
+    }
+
+    private void BuildMenu()
+    {
+        Input = new ScriptedInputSource();
+        World.Service<InputSystem>().Source = Input;
+        OverlayBuilder.Build();
+        Menu = PauseMenuBuilder.Build();
     }
 
     public World World { get; }
     public HeadlessHost Host { get; }
-    public GV_GameManager GameManager { get; }
-    public BattleSegment Segment { get; }
+
+    /// <summary>The game manager; absent without <c>manager</c>.</summary>
+    public GV_GameManager GameManager { get; } = null!;
+
+    // The fight's parts: absent without fight.
+    public BattleSegment Segment { get; private set; } = null!;
     public DefenseLine Line => Segment.Defence_Line;
-    public EnemySpawner Spawner { get; }
+    public EnemySpawner Spawner { get; private set; } = null!;
     public EnemyField Field => Spawner.ActiveEnemies;
-    public Bomb Blast { get; }
-    public BulletSpawner Arrows { get; }
+    public Bomb Blast { get; private set; } = null!;
+    public BulletSpawner Arrows { get; private set; } = null!;
 
     /// <summary>The boss spawner; only with <c>bosses</c>.</summary>
-    public EnemyBossSpawner Bosses { get; } = null!;
+    public EnemyBossSpawner Bosses { get; private set; } = null!;
 
-    /// <summary>The common scene's upgrades store and settings button; only with <c>powerUps</c>.</summary>
+    /// <summary>The common scene's upgrades store and settings button; only with <c>hud</c>, <c>powerUps</c> or <c>menu</c>.</summary>
     public PermanentUpgradesManager Upgrades { get; } = null!;
 
-    /// <summary>The battle HUD; only with <c>powerUps</c>.</summary>
+    /// <summary>The battle HUD; only with <c>hud</c> or <c>powerUps</c>.</summary>
     public UIManager Hud { get; } = null!;
 
     /// <summary>The power-ups; only with <c>powerUps</c>.</summary>
-    public PowerupManager PowerUps { get; } = null!;
+    public PowerupManager PowerUps { get; private set; } = null!;
+
+    /// <summary>The pause menu and the keys; only with <c>menu</c>.</summary>
+    public PauseMenu Menu { get; private set; } = null!;
+
+    public ScriptedInputSource Input { get; private set; } = null!;
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
 
