@@ -299,9 +299,9 @@ public sealed class AutoplayBot
     }
 
     private static bool IsOpen(CanvasGroup? window) =>
-        !Component.IsNullOrDestroyed(window) && window!.IsActiveAndEnabled && window.Interactable && window.Alpha >= 0.99f;
+        window.IsAlive() && window.IsActiveAndEnabled && window.Interactable && window.Alpha >= 0.99f;
 
     private static bool IsReady(UiButton? button) =>
-        !Component.IsNullOrDestroyed(button) && button!.IsInteractable && button.Transform.LocalScale.X >= ReadyScale
+        button.IsAlive() && button.IsInteractable && button.Transform.LocalScale.X >= ReadyScale
         && button.SceneObject.GetComponent<RectTransform>() != null;
 }

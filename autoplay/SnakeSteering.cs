@@ -103,28 +103,28 @@ public sealed class SnakeSteering
         var input = InputManager.instance;
         if (battle == null || input == null || !input.IsInputActive) return false;
         stage = battle.Current_BattleSegment;
-        if (Component.IsNullOrDestroyed(stage)) return false;
+        if (!stage.IsAlive()) return false;
         grid = stage.GridGenerator;
-        if (Component.IsNullOrDestroyed(grid) || grid.LevelData == null || Component.IsNullOrDestroyed(grid.TheSnake)) return false;
+        if (!grid.IsAlive() || grid.LevelData == null || !grid.TheSnake.IsAlive()) return false;
         head = grid.TheSnake.Head;
-        return !Component.IsNullOrDestroyed(head) && !Component.IsNullOrDestroyed(grid.TheEnvironment);
+        return head.IsAlive() && grid.TheEnvironment.IsAlive();
     }
 
     private int ChooseLane(GV_GameManager battle, BattleSegment stage, List<float> lanes, float headX, float damagePerSecond)
     {
-        if (lanes.Count == 0 || Component.IsNullOrDestroyed(battle.Enemy_Spawner)) return -1;
+        if (lanes.Count == 0 || !battle.Enemy_Spawner.IsAlive()) return -1;
         if (_laneScore.Length < lanes.Count) _laneScore = new float[lanes.Count];
         Array.Clear(_laneScore);
 
-        float lineY = Component.IsNullOrDestroyed(stage.Defence_Line) ? stage.Transform.Position.Y : stage.Defence_Line.Transform.Position.Y;
-        float reach = Component.IsNullOrDestroyed(stage.Enemy_Spawner_Data) || stage.Enemy_Spawner_Data.EnemySpawnPos == null
+        float lineY = !stage.Defence_Line.IsAlive() ? stage.Transform.Position.Y : stage.Defence_Line.Transform.Position.Y;
+        float reach = !stage.Enemy_Spawner_Data.IsAlive() || stage.Enemy_Spawner_Data.EnemySpawnPos == null
             ? 10f
             : MathF.Max(1f, stage.Enemy_Spawner_Data.EnemySpawnPos.Position.Y - lineY);
         var enemies = battle.Enemy_Spawner.ActiveEnemies;
         for (int i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            if (Component.IsNullOrDestroyed(enemy) || !enemy.IsActiveAndEnabled || enemy.Value <= 0) continue;
+            if (!enemy.IsAlive() || !enemy.IsActiveAndEnabled || enemy.Value <= 0) continue;
             if (enemy.isBoss)
             {
                 ScoreBoss(lanes, enemy, lineY, reach);
@@ -184,7 +184,7 @@ public sealed class SnakeSteering
         for (int i = 0; i < boulders.Count; i++)
         {
             var b = boulders[i];
-            if (Component.IsNullOrDestroyed(b) || !b.IsActiveAndEnabled || b.life <= 0 || b.collider is not { Enabled: true }) continue;
+            if (!b.IsAlive() || !b.IsActiveAndEnabled || b.life <= 0 || b.collider is not { Enabled: true }) continue;
             ScoreThreat(lanes, b.Transform.Position, b.life, BoulderSpeed, lineY, reach, damagePerSecond);
         }
     }
@@ -212,7 +212,7 @@ public sealed class SnakeSteering
         var body = grid.TheSnake.AllBodyParts;
         int n = body.Count;
         for (int i = 0; i < n; i++)
-            if (!Component.IsNullOrDestroyed(body[i]) && CellOf(body[i].CurrentPosition, origin, cols, rows, out int c))
+            if (body[i].IsAlive() && CellOf(body[i].CurrentPosition, origin, cols, rows, out int c))
                 _freeFrom[c] = Math.Max(_freeFrom[c], n - i + 1);
 
         // A head alone may step straight back; with a body behind it, it cannot.

@@ -17,19 +17,38 @@ var benches = Assembly.GetExecutingAssembly().GetTypes()
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
-    Console.WriteLine("usage: bench NAME [NAME ...] | all");
+    Console.WriteLine("usage: bench NAME [NAME ...] | all  [--option value ...]   (stress: --scales 1,4,16,64)");
     Console.WriteLine("benches: " + string.Join(", ", benches.Select(b => b.Name)));
     Console.WriteLine(BalanceReport.Usage);
     Console.WriteLine(SaveCommand.Usage);
     return args.Length == 0 ? 1 : 0;
 }
 
-var chosen = args[0] == "all" ? benches : benches.Where(b => args.Contains(b.Name)).ToList();
-var unknown = args.Where(a => a != "all" && benches.All(b => b.Name != a)).ToList();
+// Names first, then options as `--name value` pairs, each for the chosen benches that know it.
+var names = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
+var chosen = names.Contains("all") ? benches : benches.Where(b => names.Contains(b.Name)).ToList();
+var unknown = names.Where(a => a != "all" && benches.All(b => b.Name != a)).ToList();
 if (unknown.Count > 0)
 {
     Console.Error.WriteLine($"unknown bench: {string.Join(", ", unknown)} (known: {string.Join(", ", benches.Select(b => b.Name))})");
     return 2;
+}
+var options = args.Skip(names.Count).ToList();
+for (int i = 0; i < options.Count; i += 2)
+{
+    string option = options[i];
+    var takers = chosen.OfType<IBenchOptions>().Where(b => b.Options.Contains(option)).ToList();
+    if (takers.Count == 0 || i + 1 >= options.Count)
+    {
+        Console.Error.WriteLine(takers.Count == 0 ? $"no chosen bench takes {option}" : $"{option} needs a value");
+        return 2;
+    }
+    foreach (var bench in takers)
+        if (bench.Take(option, options[i + 1]) is { } problem)
+        {
+            Console.Error.WriteLine($"{option}: {problem}");
+            return 2;
+        }
 }
 bool failed = false;
 foreach (var b in chosen)

@@ -8,17 +8,18 @@ namespace GlimVolt.Bench;
 
 /// <summary>
 /// How the headless frame cost grows with the things on the field. Level 1's first stage is played with a
-/// wave that never runs out and a defence line that never breaks; every frame the field is topped up to 1×,
-/// 4× and 16× the usual enemies and arrows (new rows from the stage's own spawner, extra arrows from the
-/// stage's own arrow spawner up random lanes). Reports the frame cost at each size (the mean frame, the
+/// wave that never runs out and a defence line that never breaks; every frame the field is topped up to each
+/// size asked for (1×, 4×, 16× and 64× unless <c>--scales</c> says otherwise) of the usual enemies and arrows
+/// (new rows from the stage's own spawner, extra arrows from the stage's own arrow spawner up random lanes). Reports the frame cost at each size (the mean frame, the
 /// best of a few rounds that take the sizes in turn, so a busy machine's hiccups fall away) and the cost per
 /// thing on the field; growing no faster than linearly means that last figure does not rise with size.
 /// </summary>
-public sealed class StressBench : IBench
+public sealed class StressBench : IBench, IBenchOptions
 {
     private const int UsualEnemies = 10;
     private const int UsualArrows = 20;
-    private static readonly int[] Sizes = [1, 4, 16];
+    private const int MaxScale = 256;
+    private int[] _sizes = [1, 4, 16, 64];
     // Long enough for the pools (enemies, arrows, reward icons, effects) to grow to the size's needs.
     private const int SettleFrames = 600;
     private const int MeasuredFrames = 600;
@@ -28,24 +29,40 @@ public sealed class StressBench : IBench
 
     public string Name => "stress";
 
+    public IReadOnlyList<string> Options { get; } = ["--scales"];
+
+    /// <summary>Takes <c>--scales</c>: sizes separated by commas, each a whole number from 1 to 256.</summary>
+    public string? Take(string option, string value)
+    {
+        var sizes = new List<int>();
+        foreach (var part in value.Split(','))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int scale) || scale < 1 || scale > MaxScale)
+                return $"\"{part}\" is not a scale from 1 to {MaxScale} (give a list such as 1,4,16,64)";
+            sizes.Add(scale);
+        }
+        _sizes = sizes.ToArray();
+        return null;
+    }
+
     public string Run()
     {
         var warm = Stopwatch.StartNew();
         do Measure(4); while (warm.Elapsed < Warmup);
-        var best = new (double FrameNs, double Enemies, double Arrows)[Sizes.Length];
+        var best = new (double FrameNs, double Enemies, double Arrows)[_sizes.Length];
         for (int round = 0; round < Rounds; round++)
-            for (int i = 0; i < Sizes.Length; i++)
+            for (int i = 0; i < _sizes.Length; i++)
             {
-                if (Measure(Sizes[i]) is not { } r) return BenchJson.Failed(Name, "the stage's fight never started");
+                if (Measure(_sizes[i]) is not { } r) return BenchJson.Failed(Name, "the stage's fight never started");
                 if (round == 0 || r.FrameNs < best[i].FrameNs) best[i] = r;
             }
         var line = new StringBuilder("{\"name\":\"stress\",\"sizes\":[");
-        for (int i = 0; i < Sizes.Length; i++)
+        for (int i = 0; i < _sizes.Length; i++)
         {
             if (i > 0) line.Append(',');
             var (frameNs, enemies, arrows) = best[i];
             line.Append(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"scale\":{Sizes[i]},\"enemies\":{enemies:F1},\"arrows\":{arrows:F1},\"ns_per_frame\":{frameNs:F0},\"ns_per_entity\":{frameNs / Math.Max(enemies + arrows, 1):F0}}}"));
+                $"{{\"scale\":{_sizes[i]},\"enemies\":{enemies:F1},\"arrows\":{arrows:F1},\"ns_per_frame\":{frameNs:F0},\"ns_per_entity\":{frameNs / Math.Max(enemies + arrows, 1):F0}}}"));
         }
         return line.Append("],\"load_average\":").Append(BenchJson.LoadAverage()).Append('}').ToString();
     }

@@ -65,7 +65,7 @@ public static class BalanceGame
     private static void NoteStageDefence(List<int> stageLeft)
     {
         var gm = GV_GameManager.instance;
-        if (gm == null || Component.IsNullOrDestroyed(gm.Current_BattleSegment)) return;
+        if (gm == null || !gm.Current_BattleSegment.IsAlive()) return;
         int stage = gm.All_BattleSegments.IndexOf(gm.Current_BattleSegment);
         if (stage < 0) return;
         while (stageLeft.Count <= stage) stageLeft.Add(int.MaxValue);
@@ -76,7 +76,7 @@ public static class BalanceGame
     private static float DefenceLeft()
     {
         var stage = GV_GameManager.instance?.Current_BattleSegment;
-        return stage == null || Component.IsNullOrDestroyed(stage.Defence_Line) ? 0f : MathF.Max(0f, stage.Defence_Line.Health);
+        return stage == null || !stage.Defence_Line.IsAlive() ? 0f : MathF.Max(0f, stage.Defence_Line.Health);
     }
 
     private static bool LobbyLoaded(RunCounters counters)

@@ -43,18 +43,12 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && State >= ComponentState.Awoken && State != ComponentState.Destroyed && SceneObject.ActiveInHierarchy;
 
-    /// <summary>False once the component or its object has been destroyed.</summary>
-    public bool IsAlive => State != ComponentState.Destroyed && SceneObject.IsAlive;
-
     /// <summary>
     /// The one rule for reading a recorded single instance: <paramref name="recorded"/> itself, or null when it
     /// was destroyed or belongs to a world that is no longer the current one.
     /// </summary>
     public static T? LiveOrNull<T>(T? recorded) where T : Component =>
-        recorded != null && recorded.IsAlive && ReferenceEquals(recorded.World, World.Current) ? recorded : null;
-
-    /// <summary>True when <paramref name="c"/> is null or destroyed: the one test for a stale reference.</summary>
-    public static bool IsNullOrDestroyed(Component? c) => c is null || !c.IsAlive;
+        recorded.IsAlive() && ReferenceEquals(recorded.World, World.Current) ? recorded : null;
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

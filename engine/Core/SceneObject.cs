@@ -57,10 +57,6 @@ public sealed class SceneObject
     /// <summary>Destroy was called; the object goes at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
-    public bool IsAlive => !IsDestroyed;
-
-    public static bool IsNullOrDestroyed(SceneObject? o) => o is null || o.IsDestroyed;
-
     public bool CompareTag(string tag) => Tag == tag;
 
     public int ComponentCount => _components.Count;

@@ -14,9 +14,12 @@ public sealed class GameEvent
 
     public int SubscriberCount => _list.Count;
 
-    public void Subscribe(Action callback) => _list.Add(callback);
+    public Subscription Subscribe(Action callback) => _list.Add(callback);
 
     public bool Unsubscribe(Action callback) => _list.Remove(callback);
+
+    /// <summary>Unsubscribes in constant time; false if that subscription is already gone.</summary>
+    public bool Unsubscribe(Subscription subscription) => _list.Remove(subscription);
 
     public void Clear() => _list.Clear();
 
@@ -25,11 +28,11 @@ public sealed class GameEvent
         var (items, count) = _list.BeginRaise();
         try
         {
-            for (int i = 0; i < count; i++) items![i]();
+            for (int i = 0; i < count; i++) items![i]?.Invoke();
         }
         finally
         {
-            _list.EndRaise(items);
+            _list.EndRaise();
         }
     }
 }
@@ -41,9 +44,12 @@ public sealed class GameEvent<T>
 
     public int SubscriberCount => _list.Count;
 
-    public void Subscribe(Action<T> callback) => _list.Add(callback);
+    public Subscription Subscribe(Action<T> callback) => _list.Add(callback);
 
     public bool Unsubscribe(Action<T> callback) => _list.Remove(callback);
+
+    /// <summary>Unsubscribes in constant time; false if that subscription is already gone.</summary>
+    public bool Unsubscribe(Subscription subscription) => _list.Remove(subscription);
 
     public void Clear() => _list.Clear();
 
@@ -52,11 +58,11 @@ public sealed class GameEvent<T>
         var (items, count) = _list.BeginRaise();
         try
         {
-            for (int i = 0; i < count; i++) items![i](arg);
+            for (int i = 0; i < count; i++) items![i]?.Invoke(arg);
         }
         finally
         {
-            _list.EndRaise(items);
+            _list.EndRaise();
         }
     }
 }
@@ -68,9 +74,12 @@ public sealed class GameEvent<T1, T2>
 
     public int SubscriberCount => _list.Count;
 
-    public void Subscribe(Action<T1, T2> callback) => _list.Add(callback);
+    public Subscription Subscribe(Action<T1, T2> callback) => _list.Add(callback);
 
     public bool Unsubscribe(Action<T1, T2> callback) => _list.Remove(callback);
+
+    /// <summary>Unsubscribes in constant time; false if that subscription is already gone.</summary>
+    public bool Unsubscribe(Subscription subscription) => _list.Remove(subscription);
 
     public void Clear() => _list.Clear();
 
@@ -79,11 +88,11 @@ public sealed class GameEvent<T1, T2>
         var (items, count) = _list.BeginRaise();
         try
         {
-            for (int i = 0; i < count; i++) items![i](a, b);
+            for (int i = 0; i < count; i++) items![i]?.Invoke(a, b);
         }
         finally
         {
-            _list.EndRaise(items);
+            _list.EndRaise();
         }
     }
 }

@@ -17,11 +17,33 @@ public abstract class Collider : Component
     private int _shapeVersion;
     private WorldShape _shape;
     private PhysicsWorld? _physics;
+    private int _layer;
+
+    /// <summary>How many collision layers there are: a <see cref="Mask"/> has one bit for each.</summary>
+    public const int LayerCount = 32;
 
     private protected Collider(bool is2D) => Is2D = is2D;
 
     /// <summary>A trigger volume reports contacts; two non-trigger colliders never meet.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>
+    /// The collision layer, 0 to 31 (0 by default). Two colliders meet only if each one's
+    /// <see cref="Mask"/> holds the other's layer, so pairs nothing listens to are never formed; a change
+    /// applies from the next fixed step.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if ((uint)value >= LayerCount) throw new ArgumentOutOfRangeException(nameof(value), value, $"a collision layer is 0 to {LayerCount - 1}");
+            _layer = value;
+        }
+    }
+
+    /// <summary>The layers this collider meets, one bit per layer (bit <c>n</c> for layer <c>n</c>); every layer by default.</summary>
+    public uint Mask { get; set; } = uint.MaxValue;
 
     /// <summary>2D colliders meet only other 2D colliders, in the x-y plane.</summary>
     public bool Is2D { get; }
@@ -31,6 +53,12 @@ public abstract class Collider : Component
 
     /// <summary>Index in the physics world's collider list while registered, else -1.</summary>
     internal int Slot { get; set; } = -1;
+
+    /// <summary>Goes up each time the collider leaves the physics world, which ends every contact it had then.</summary>
+    internal int Epoch { get; set; }
+
+    /// <summary>The broad phase's mark of the last step it placed this collider in its order.</summary>
+    internal int SweepStamp { get; set; }
 
     /// <summary>Registered (enabled on an active object) and not waiting to be destroyed.</summary>
     internal bool Touchable => Slot >= 0 && !SceneObject.IsDestroying;

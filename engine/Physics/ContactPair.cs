@@ -1,6 +1,9 @@
 namespace GlimVolt.Engine;
 
-/// <summary>Two colliders in contact, the one with the lower id first; the key names the pair.</summary>
+/// <summary>
+/// Two colliders in contact, the one with the lower id first; the key names the pair. The pair holds while
+/// neither collider has left the physics world since it was found (<see cref="IsCurrent"/>).
+/// </summary>
 internal readonly struct ContactPair : IComparable<ContactPair>
 {
     public ContactPair(Collider x, Collider y)
@@ -9,7 +12,12 @@ internal readonly struct ContactPair : IComparable<ContactPair>
         A = x;
         B = y;
         Key = KeyOf(x, y);
+        _epochA = x.Epoch;
+        _epochB = y.Epoch;
     }
+
+    private readonly int _epochA;
+    private readonly int _epochB;
 
     public Collider A { get; }
 
@@ -17,7 +25,8 @@ internal readonly struct ContactPair : IComparable<ContactPair>
 
     public long Key { get; }
 
-    public bool Involves(Collider c) => ReferenceEquals(A, c) || ReferenceEquals(B, c);
+    /// <summary>Neither side has been disabled, hidden or destroyed since the pair was found.</summary>
+    public bool IsCurrent => A.Epoch == _epochA && B.Epoch == _epochB;
 
     public int CompareTo(ContactPair other) => Key.CompareTo(other.Key);
 

@@ -1,42 +1,43 @@
 namespace GlimVolt.Engine;
 
-/// <summary>A set of contact pairs with fast lookup by key; keeps its storage between steps.</summary>
+/// <summary>
+/// A set of contact pairs with fast lookup by key; keeps its storage between steps. A pair one of whose
+/// colliders has left the physics world since it was found counts as absent (<see cref="ContactPair.IsCurrent"/>),
+/// so a collider leaving ends all its contacts without a walk over them.
+/// </summary>
 internal sealed class ContactSet
 {
     // Room for a busy battle's contacts from the start, so the first crowded steps do not grow it.
     private const int InitialCapacity = 256;
 
     private readonly List<ContactPair> _pairs = new(InitialCapacity);
-    private readonly HashSet<long> _keys = new(InitialCapacity);
+    private readonly Dictionary<long, int> _index = new(InitialCapacity);
 
+    /// <summary>Pairs stored, current or not.</summary>
     public int Count => _pairs.Count;
 
     public ContactPair this[int index] => _pairs[index];
 
-    public bool Contains(long key) => _keys.Contains(key);
+    /// <summary>The pair of <paramref name="key"/> is here and still current.</summary>
+    public bool Contains(long key) => _index.TryGetValue(key, out int at) && _pairs[at].IsCurrent;
+
+    /// <summary>Pairs here that are still current.</summary>
+    public int CurrentCount()
+    {
+        int n = 0;
+        for (int i = 0; i < _pairs.Count; i++)
+            if (_pairs[i].IsCurrent) n++;
+        return n;
+    }
 
     public void Add(in ContactPair pair)
     {
-        if (_keys.Add(pair.Key)) _pairs.Add(pair);
-    }
-
-    /// <summary>Drops every pair that involves <paramref name="c"/>.</summary>
-    public void RemoveAll(Collider c)
-    {
-        for (int i = _pairs.Count - 1; i >= 0; i--)
-        {
-            var p = _pairs[i];
-            if (!p.Involves(c)) continue;
-            _keys.Remove(p.Key);
-            // Order does not matter here: events are sorted before they are raised.
-            _pairs[i] = _pairs[^1];
-            _pairs.RemoveAt(_pairs.Count - 1);
-        }
+        if (_index.TryAdd(pair.Key, _pairs.Count)) _pairs.Add(pair);
     }
 
     public void Clear()
     {
         _pairs.Clear();
-        _keys.Clear();
+        _index.Clear();
     }
 }

@@ -33,11 +33,17 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>Tests every pair instead of sweeping; same contacts, for checks and measurements.</summary>
     public bool BruteForce { get; set; }
 
+    /// <summary>
+    /// Lets every pair meet whatever its colliders' layers and masks say (off by default); for checking
+    /// that the layers leave out only pairs nothing listens to.
+    /// </summary>
+    public bool IgnoreLayers { get; set; }
+
     /// <summary>Colliders that are enabled on active objects.</summary>
     public int ColliderCount => _colliders.Count;
 
     /// <summary>Pairs in contact after the last step (minus those ended since).</summary>
-    public int ContactCount => _contacts.Count;
+    public int ContactCount => _contacts.CurrentCount();
 
     /// <summary>The colliders contacts are looked for among (for measuring the broad phase on its own).</summary>
     internal List<Collider> Colliders => _colliders;
@@ -92,7 +98,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
         moved.Slot = c.Slot;
         _colliders.RemoveAt(last);
         c.Slot = -1;
-        _contacts.RemoveAll(c);
+        // Every contact it had ends now: pairs found before this carry the old epoch.
+        c.Epoch++;
     }
 
     internal void AddBody(PhysicsBody b)
@@ -116,7 +123,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private void FindContacts()
     {
         _found.Clear();
-        _finder.Find(_colliders, _found, BruteForce);
+        _finder.Find(_colliders, _found, BruteForce, IgnoreLayers);
         _enters.Clear();
         _exits.Clear();
         for (int i = 0; i < _found.Count; i++)
@@ -125,7 +132,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             var p = _contacts[i];
             // A side that is going away ends its contacts quietly, like a disabled one.
-            if (!_found.Contains(p.Key) && p.A.Touchable && p.B.Touchable) _exits.Add(p);
+            if (p.IsCurrent && !_found.Contains(p.Key) && p.A.Touchable && p.B.Touchable) _exits.Add(p);
         }
         (_contacts, _found) = (_found, _contacts);
         _exits.Sort();

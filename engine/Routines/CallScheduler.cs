@@ -39,7 +39,7 @@ public sealed class CallScheduler : IUpdateSystem
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(method);
-        if (!owner.IsAlive)
+        if (!owner.IsAlive())
         {
             Log.Warning($"cannot schedule {method.Method.Name} on a destroyed component", owner);
             return default;
@@ -98,7 +98,7 @@ public sealed class CallScheduler : IUpdateSystem
         {
             var call = _queue[done];
             if (!call.Live) continue;
-            if (!call.Owner.IsAlive) { End(call); continue; }
+            if (!call.Owner.IsAlive()) { End(call); continue; }
             if (call.Due > now) break;
             try
             {
@@ -109,7 +109,7 @@ public sealed class CallScheduler : IUpdateSystem
                 Log.Exception(e, call.Owner);
             }
             if (!call.Live) continue;
-            if (call.Rate > 0f && call.Owner.IsAlive)
+            if (call.Rate > 0f && call.Owner.IsAlive())
             {
                 // Keep the rhythm, but never owe a backlog of runs after a long frame.
                 call.Due = Math.Max(call.Due + call.Rate, _world.Time.FrameTime);

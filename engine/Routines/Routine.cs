@@ -7,7 +7,7 @@ namespace GlimVolt.Engine;
 /// top of its parent) and what it waits for. Instances are reused; <see cref="Version"/> grows each
 /// time one ends so that handles to an earlier run find it gone.
 /// </summary>
-internal sealed class Routine
+internal sealed class Routine : IVersioned
 {
     private readonly List<IEnumerator> _stack = new(2);
 
@@ -34,7 +34,7 @@ internal sealed class Routine
     public bool IsEmpty => _stack.Count == 0;
 
     /// <summary>Whether the routine still runs: not ended, owner alive and in the active hierarchy.</summary>
-    public bool OwnerRunning => Owner.IsAlive && Owner.SceneObject.ActiveInHierarchy;
+    public bool OwnerRunning => Owner.IsAlive() && Owner.SceneObject.ActiveInHierarchy;
 
     public void Begin(Component owner, IEnumerator body)
     {

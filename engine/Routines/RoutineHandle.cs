@@ -5,36 +5,24 @@ namespace GlimVolt.Engine;
 /// been stopped, <see cref="IsRunning"/> is false and <see cref="Stop"/> does nothing, even after
 /// the engine has reused the slot for another routine. The default handle names nothing.
 /// </summary>
-public readonly struct RoutineHandle : IEquatable<RoutineHandle>
+public readonly record struct RoutineHandle
 {
-    private readonly Routine? _routine;
-    private readonly int _version;
+    private readonly Versioned<Routine> _run;
     private readonly RoutineRunner? _runner;
 
     internal RoutineHandle(RoutineRunner runner, Routine routine)
     {
         _runner = runner;
-        _routine = routine;
-        _version = routine.Version;
+        _run = new Versioned<Routine>(routine);
     }
 
     /// <summary>True while the routine has neither finished nor been stopped and its owner still runs.</summary>
-    public bool IsRunning => _routine != null && _routine.Version == _version && _routine.Live && _routine.OwnerRunning;
+    public bool IsRunning => _run.Current is { Live: true, OwnerRunning: true };
 
     /// <summary>Stops the routine if this handle still names it; returns whether it did.</summary>
     public bool Stop() => _runner != null && _runner.Stop(this);
 
-    internal bool Names(Routine routine) => ReferenceEquals(_routine, routine) && routine.Version == _version && routine.Live;
+    internal bool Names(Routine routine) => _run.Names(routine) && routine.Live;
 
-    internal Routine? Target => _routine;
-
-    public bool Equals(RoutineHandle other) => ReferenceEquals(_routine, other._routine) && _version == other._version;
-
-    public override bool Equals(object? obj) => obj is RoutineHandle h && Equals(h);
-
-    public override int GetHashCode() => HashCode.Combine(_routine, _version);
-
-    public static bool operator ==(RoutineHandle a, RoutineHandle b) => a.Equals(b);
-
-    public static bool operator !=(RoutineHandle a, RoutineHandle b) => !a.Equals(b);
+    internal Routine? Target => _run.Target;
 }

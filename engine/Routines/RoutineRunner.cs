@@ -46,7 +46,7 @@ public sealed class RoutineRunner : IUpdateSystem, IEndOfFrameSystem
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(body);
-        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        if (!owner.IsAlive() || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning("a routine cannot start on an inactive or destroyed object", owner);
             return default;
@@ -239,6 +239,6 @@ public sealed class RoutineRunner : IUpdateSystem, IEndOfFrameSystem
     // Deactivating or destroying an object stops its routines; disabling only the component does not.
     private void OnComponentDisabled(Component c)
     {
-        if (_countByOwner.ContainsKey(c) && (!c.SceneObject.ActiveInHierarchy || !c.IsAlive)) StopAll(c);
+        if (_countByOwner.ContainsKey(c) && (!c.SceneObject.ActiveInHierarchy || !c.IsAlive())) StopAll(c);
     }
 }

@@ -4,7 +4,7 @@ namespace GlimVolt.Engine;
 /// One pending call of a <see cref="CallScheduler"/>. Instances are reused; <see cref="Version"/>
 /// grows each time one is cancelled or done so that handles to an earlier use find it gone.
 /// </summary>
-internal sealed class ScheduledCall
+internal sealed class ScheduledCall : IVersioned
 {
     public Component Owner { get; private set; } = null!;
 
@@ -20,7 +20,7 @@ internal sealed class ScheduledCall
 
     public bool Live { get; private set; }
 
-    public bool Pending => Live && Owner.IsAlive;
+    public bool Pending => Live && Owner.IsAlive();
 
     public bool Matches(Component owner, Action method) => Pending && ReferenceEquals(Owner, owner) && Method.Equals(method);
 

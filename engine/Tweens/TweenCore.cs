@@ -11,7 +11,7 @@ namespace GlimVolt.Engine;
 /// properties here read and write that slot. The core holds the rest: callbacks other than the
 /// update one, sequence entries, paths, accessors and motion shapes.
 /// </remarks>
-internal sealed partial class TweenCore
+internal sealed partial class TweenCore : IVersioned
 {
     private readonly TweenState[] _block;
     private readonly TweenLane[] _lanes;

@@ -114,7 +114,7 @@ internal partial struct TweenState
     /// when <paramref name="objectsMayBeGone"/>, which saves a memory read per tween and frame.
     /// </summary>
     public readonly bool IsTargetGone(bool objectsMayBeGone) =>
-        (LifeComponent != null && !LifeComponent.IsAlive) || (objectsMayBeGone && LifeObject != null && LifeObject.IsDestroyed);
+        (LifeComponent != null && !LifeComponent.IsAlive()) || (objectsMayBeGone && LifeObject != null && LifeObject.IsDestroyed);
 
     /// <summary>Goes forward to the given loop and time, finishing each loop passed on the way.</summary>
     public void MoveTo(int loop, float time)

@@ -6,7 +6,7 @@ public static class LayoutRebuilder
     /// <summary>Lays out every active layout group at and under <paramref name="rect"/>.</summary>
     public static void Rebuild(RectTransform? rect)
     {
-        if (Component.IsNullOrDestroyed(rect)) return;
+        if (!rect.IsAlive()) return;
         Visit(rect!.Transform);
     }
 

@@ -157,7 +157,7 @@ public sealed class ScrollView : Component, IPointerHandler
 
     private bool Check(RectTransform? content)
     {
-        if (!Component.IsNullOrDestroyed(content)) return true;
+        if (content.IsAlive()) return true;
         if (!_warned) Log.Warning("ScrollView has no content to scroll", this);
         _warned = true;
         return false;

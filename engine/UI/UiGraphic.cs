@@ -16,7 +16,7 @@ public abstract class UiGraphic : Component, IColorTarget
 
     /// <summary>The colour to draw: own colour times the controlling button's tint.</summary>
     protected Color DrawColor =>
-        TintSource != null && TintSource.IsAlive ? Color * TintSource.CurrentTint : Color;
+        TintSource.IsAlive() ? Color * TintSource.CurrentTint : Color;
 
     internal abstract void Emit(in UiDrawState state, List<UiDrawCommand> into);
 }

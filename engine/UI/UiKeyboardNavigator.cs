@@ -21,6 +21,7 @@ public sealed class UiKeyboardNavigator : IInputSystem
     private readonly List<UiButton> _reachable = new();
     private InputSystem _input = null!;
     private UiEventSystem _events = null!;
+    private UiButton? _pending;
 
     /// <summary>The focused button, or null.</summary>
     public UiButton? Focused { get; private set; }
@@ -36,12 +37,26 @@ public sealed class UiKeyboardNavigator : IInputSystem
     }
 
     /// <summary>Moves the focus to <paramref name="button"/> (null clears it).</summary>
-    public void Focus(UiButton? button) => Focused = button;
+    public void Focus(UiButton? button)
+    {
+        Focused = button;
+        _pending = null;
+    }
+
+    /// <summary>
+    /// Focuses <paramref name="button"/> as soon as it can be reached (a panel still fading or popping in
+    /// is not yet), unless the pointer is pressed or the focus is moved first.
+    /// </summary>
+    public void FocusWhenReachable(UiButton? button)
+    {
+        _pending = button;
+        TakePending();
+    }
 
     /// <summary>Whether a press of the pointer at the button's centre would reach it now.</summary>
     public bool IsReachable(UiButton? button)
     {
-        if (button == null || !button.IsAlive || !button.IsInteractable) return false;
+        if (!button.IsAlive() || !button.IsInteractable) return false;
         var rect = button.GetComponent<RectTransform>();
         if (rect == null) return false;
         var r = rect.ScreenRect;
@@ -65,13 +80,37 @@ public sealed class UiKeyboardNavigator : IInputSystem
 
     public void SampleInput()
     {
-        if (_input.PointerDown) Focused = null;
+        if (_input.PointerDown) Focus(null);
         if (Focused != null && !IsReachable(Focused)) Focused = null;
+        TakePending();
 
-        if (_input.WasKeyPressed(Key.Tab)) Step(_input.IsKeyHeld(Key.Shift) ? -1 : 1);
-        else if (ArrowKeysMoveFocus && ArrowPressed(out var direction)) Move(direction);
+        if (_input.WasKeyPressed(Key.Tab)) MoveBy(_input.IsKeyHeld(Key.Shift) ? -1 : 1);
+        else if (ArrowKeysMoveFocus && ArrowPressed(out var direction)) MoveTowards(direction);
 
         if (_input.WasKeyPressed(Key.Enter) || _input.WasKeyPressed(Key.Space)) PressChosen();
+    }
+
+    private void TakePending()
+    {
+        if (_pending == null) return;
+        if (!_pending.IsAlive()) _pending = null;
+        else if (IsReachable(_pending))
+        {
+            Focused = _pending;
+            _pending = null;
+        }
+    }
+
+    private void MoveBy(int by)
+    {
+        _pending = null;
+        Step(by);
+    }
+
+    private void MoveTowards(Vector2 direction)
+    {
+        _pending = null;
+        Move(direction);
     }
 
     internal void Register(UiButton button)
@@ -83,6 +122,7 @@ public sealed class UiKeyboardNavigator : IInputSystem
     {
         _buttons.Remove(button);
         if (Focused == button) Focused = null;
+        if (_pending == button) _pending = null;
     }
 
     private void PressChosen()

@@ -122,7 +122,7 @@ public class AudioManager : IDCreator
         {
             var players = entries[i].AudioSources;
             for (int p = 0; p < players.Count; p++)
-                if (!Component.IsNullOrDestroyed(players[p])) players[p].Volume = entries[i].Volume * volume;
+                if (players[p].IsAlive()) players[p].Volume = entries[i].Volume * volume;
         }
     }
 
@@ -150,11 +150,11 @@ public class AudioManager : IDCreator
         var players = data.AudioSources;
         AudioSource? chosen = null;
         for (int i = 0; i < players.Count && chosen == null; i++)
-            if (!Component.IsNullOrDestroyed(players[i]) && !players[i].IsPlaying) chosen = players[i];
+            if (players[i].IsAlive() && !players[i].IsPlaying) chosen = players[i];
         if (chosen == null && data.ForcePlay && players.Count > 0)
         {
             var pick = players[World.Random.Range(0, players.Count)];
-            if (!Component.IsNullOrDestroyed(pick)) chosen = pick;
+            if (pick.IsAlive()) chosen = pick;
         }
         chosen?.SceneObject.SetActive(true);
         return chosen;
@@ -180,7 +180,7 @@ public class AudioManager : IDCreator
             for (int p = 0; p < players.Count; p++)
             {
                 var player = players[p];
-                if (Component.IsNullOrDestroyed(player) || player.IsPlaying) continue;
+                if (!player.IsAlive() || player.IsPlaying) continue;
                 player.Stop();
                 player.SceneObject.SetActive(false);
             }
@@ -191,6 +191,6 @@ public class AudioManager : IDCreator
     {
         var players = data.AudioSources;
         for (int p = 0; p < players.Count; p++)
-            if (!Component.IsNullOrDestroyed(players[p])) players[p].Stop();
+            if (players[p].IsAlive()) players[p].Stop();
     }
 }

@@ -73,7 +73,7 @@ public class MusicPlayer : Utilities.Singleton<MusicPlayer>
     {
         base.OnDestroy();
         StopPlaying();
-        if (_leaving != null && _leaving.IsAlive) Release(_leaving);
+        if (_leaving.IsAlive()) Release(_leaving);
     }
 
     private void StartTrack(AudioManager audio)
@@ -96,14 +96,14 @@ public class MusicPlayer : Utilities.Singleton<MusicPlayer>
             if (!string.Equals(entries[i].id, id, StringComparison.Ordinal)) continue;
             var players = entries[i].AudioSources;
             for (int p = 0; p < players.Count; p++)
-                if (!IsNullOrDestroyed(players[p]) && players[p].IsPlaying) return players[p];
+                if (players[p].IsAlive() && players[p].IsPlaying) return players[p];
         }
         return null;
     }
 
     private void LetGo()
     {
-        if (_leaving != null && _leaving.IsAlive) Release(_leaving);
+        if (_leaving.IsAlive()) Release(_leaving);
         _leaving = _playing;
         _playing = null;
     }
@@ -111,7 +111,7 @@ public class MusicPlayer : Utilities.Singleton<MusicPlayer>
     private void FadeOutLeaving(float step)
     {
         if (_leaving == null) return;
-        if (!_leaving.IsAlive || !_leaving.IsPlaying)
+        if (!_leaving.IsAlive() || !_leaving.IsPlaying)
         {
             _leaving = null;
             return;
@@ -124,7 +124,7 @@ public class MusicPlayer : Utilities.Singleton<MusicPlayer>
 
     private void StopPlaying()
     {
-        if (_playing != null && _playing.IsAlive) Release(_playing);
+        if (_playing.IsAlive()) Release(_playing);
         _playing = null;
     }
 

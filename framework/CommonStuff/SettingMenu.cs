@@ -71,7 +71,7 @@ public class SettingMenu : Component
     public SettingMenuItemInfo? GetItemInfo(SettingItemType itemType)
     {
         for (int i = 0; i < SettingItemInfos.Count; i++)
-            if (SettingItemInfos[i].ItemType == itemType && !IsNullOrDestroyed(SettingItemInfos[i].MenuItem)) return SettingItemInfos[i];
+            if (SettingItemInfos[i].ItemType == itemType && SettingItemInfos[i].MenuItem.IsAlive()) return SettingItemInfos[i];
         return null;
     }
 
@@ -84,7 +84,7 @@ public class SettingMenu : Component
     {
         foreach (var info in SettingItemInfos)
         {
-            if (IsNullOrDestroyed(info.MenuItem)) continue;
+            if (!info.MenuItem.IsAlive()) continue;
             var type = info.ItemType;
             Action pressed = () => OnItemButtonClicked.Raise(type);
             Action<float> moved = v => OnItemValueChange.Raise(type, v);

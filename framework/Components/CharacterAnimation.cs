@@ -152,7 +152,7 @@ public class CharacterAnimation : Component
 
     private bool HasAnimator()
     {
-        if (animationController != null && animationController.IsAlive) return true;
+        if (animationController.IsAlive()) return true;
         if (!_reportedNoAnimator) Log.Warning("CharacterAnimation: no animator is set, so the character cannot change its animation", this);
         _reportedNoAnimator = true;
         return false;

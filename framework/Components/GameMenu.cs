@@ -130,7 +130,7 @@ public class GameMenu : Component
     /// <summary>Puts the panel on the screen point of <see cref="panelPointer"/>, when it and <see cref="mainCamera"/> are set.</summary>
     public void UpdatePanelPosition()
     {
-        if (panelPointer == null || mainCamera == null || !panelPointer.SceneObject.IsAlive || !mainCamera.IsAlive) return;
+        if (panelPointer == null || mainCamera == null || !panelPointer.SceneObject.IsAlive() || !mainCamera.IsAlive()) return;
         var screen = mainCamera.WorldToScreenPoint(panelPointer.Position, World.Service<InputSystem>().ScreenSize);
         panelHolder.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
     }

@@ -75,7 +75,7 @@ public sealed class Recording
     /// <summary>Adds where the target is now at <paramref name="elapsed"/> seconds; <paramref name="animIndex"/> is skipped when it is <see cref="NoAnimation"/>.</summary>
     public void AddSnapshot(float elapsed, int animIndex)
     {
-        if (_target == null || !_target.SceneObject.IsAlive) return;
+        if (_target == null || !_target.SceneObject.IsAlive()) return;
         Duration = elapsed;
         var p = _target.Position;
         AddKey(_posXCurve, elapsed, p.X);

@@ -100,7 +100,7 @@ public sealed class Replay_System
         var replay = _currentReplay;
         if (replay == null) return;
         var ghost = _ghostObj;
-        if (ghost == null || !ghost.SceneObject.IsAlive)
+        if (ghost == null || !ghost.SceneObject.IsAlive())
         {
             _currentReplay = null;
             return;

@@ -53,7 +53,7 @@ public class UIAnimation : Component
         VibrationManager.instance?.PlayHapticLight();
         if (!customTransform) _transform = Transform;
         var target = _transform;
-        if (target == null || !target.SceneObject.IsAlive)
+        if (target == null || !target.SceneObject.IsAlive())
         {
             Log.Warning("UIAnimation: no transform to animate is set", this);
             return;

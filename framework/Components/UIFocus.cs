@@ -74,7 +74,7 @@ public class UIFocus : Component
 
         KillTweens();
         _uiFocusType = type;
-        var canvas = rectTransform.IsAlive ? rectTransform.Canvas : null;
+        var canvas = rectTransform.IsAlive() ? rectTransform.Canvas : null;
         if (canvas == null)
         {
             Log.Warning("UIFocus: the element to focus is gone or on no canvas", this);
@@ -83,7 +83,7 @@ public class UIFocus : Component
         _fakeBoy.Transform.SetParent(canvas.Rect.Transform);
         yield return null;
 
-        if (!rectTransform.IsAlive) yield break;
+        if (!rectTransform.IsAlive()) yield break;
         _fakeBoy.Transform.Position = rectTransform.Transform.Position;
         yield return null;
 
@@ -92,7 +92,7 @@ public class UIFocus : Component
         _fakeBoy.Transform.SetParent(Transform);
         yield return null;
 
-        if (!rectTransform.IsAlive) yield break;
+        if (!rectTransform.IsAlive()) yield break;
         _center = center;
         var size = rectTransform.Size;
         if (_uiFocusType == UIFocusType.Rectangular)

@@ -96,7 +96,7 @@ public sealed class BattleCameraFit : Component
         var manager = GV_GameManager.instance;
         if (manager == null || manager.isLevelPassed) return null;
         var stage = manager.Current_BattleSegment;
-        if (Component.IsNullOrDestroyed(stage))
+        if (!stage.IsAlive())
             stage = manager.All_BattleSegments.Count > 0 ? manager.All_BattleSegments[0] : null;
         if (stage != _stage)
         {
@@ -116,7 +116,7 @@ public sealed class BattleCameraFit : Component
         for (int i = 0; i < HudTop.Count; i++)
         {
             var piece = HudTop[i];
-            if (!Component.IsNullOrDestroyed(piece)) bottom = MathF.Min(bottom, piece.ScreenRect.Y);
+            if (piece.IsAlive()) bottom = MathF.Min(bottom, piece.ScreenRect.Y);
         }
         return bottom;
     }

@@ -56,7 +56,7 @@ public class BattleSegment : Component
     {
         if (numberOfCoin <= 0) return;
         var coins = SceneInstances.GameManager?.battleSegmentCoinManager;
-        if (Component.IsNullOrDestroyed(coins) || coinHolder == null)
+        if (!coins.IsAlive() || coinHolder == null)
         {
             Log.Warning($"BattleSegment {Name}: no coin manager or no coin holder; the stage's coins are not laid out", this);
             return;

@@ -68,6 +68,7 @@ public class GV_GameManager : Component
     private const int ArrowListeners = 256;
     private double _levelStartTime;
     private bool _outcomeRecorded;
+    private Action? _reloadThisLevel;
     private readonly Action _offerPowerUp;
 
     // Made once, so a power-up queued while the battle is frozen allocates nothing.
@@ -141,6 +142,9 @@ public class GV_GameManager : Component
 
     public int CurrentBattleIndex() => BattleIndex;
 
+    /// <summary>Whether the defence line has broken in this level.</summary>
+    public bool IsLevelLost => _levelLost;
+
     public bool IsItLastBattleSegment() => BattleIndex + 1 == All_BattleSegments.Count;
 
     public Vector3 GetLastSegmentPos() => All_BattleSegments[^1].Transform.Position;
@@ -159,6 +163,8 @@ public class GV_GameManager : Component
     {
         if (_levelLost) return;
         if (Enemy_Spawner.OnWaveEnemyCount != 0 || Enemy_Spawner.ActiveEnemies.Count > 0) return;
+        // Bosses arrive one after another: one down is not the fight won while another is still to come.
+        if (EnemyBossSpawner != null && EnemyBossSpawner.BossesToCome > 0) return;
         bool broken = Current_BattleSegment.Defence_Line.isBroken;
         bool last = IsItLastBattleSegment();
         bool boss = EnemyBossSpawner != null && EnemyBossSpawner.isBossAvailable;
@@ -293,7 +299,7 @@ public class GV_GameManager : Component
         OnLevelFailedEvent.Raise();
         UI_Manager?.LevelFailAction();
         SetInput(false);
-        Player?.animator?.SetBool("IsDefeat", true);
+        Player?.animator?.SetBool(AnimParams.IsDefeat, true);
         ResetAll();
         StudioHelper.LevelProgression(false, BattleIndex, LevelText());
     }
@@ -359,6 +365,18 @@ public class GV_GameManager : Component
         else GoToLobby();
     }
 
+    /// <summary>
+    /// The retry control after a defeat: fade the screen and play this same level again from its first
+    /// stage. Before a defeat (or after a win) it does nothing.
+    /// </summary>
+    public void RetryLevel()
+    {
+        if (!_levelLost) return;
+        var overlay = CommonStuffs.Instance;
+        if (overlay != null) overlay.FadeIn(0.75f, _reloadThisLevel ??= ReloadThisLevel);
+        else ReloadThisLevel();
+    }
+
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
@@ -374,6 +392,9 @@ public class GV_GameManager : Component
     }
 
     private static void GoToLobby() => LevelManager.Instance?.LoadLobby();
+
+    // The level's own scene, so a trial stage of the grid editor is tried again as well as a campaign level.
+    private void ReloadThisLevel() => SceneLoader.instance?.LoadScene(SceneObject.Scene.Name, true);
 
     private void OfferPowerUp()
     {

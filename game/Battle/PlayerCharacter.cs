@@ -26,29 +26,29 @@ public class PlayerCharacter : Component
 
     public void PlayRunningAnim()
     {
-        animator.SetBool("IsJumping", false);
-        animator.SetBool("IsRunning", true);
+        animator.SetBool(AnimParams.IsJumping, false);
+        animator.SetBool(AnimParams.IsRunning, true);
     }
 
-    public void StopRunningAnim() => animator.SetBool("IsRunning", false);
+    public void StopRunningAnim() => animator.SetBool(AnimParams.IsRunning, false);
 
     public void PlayJumpAnim()
     {
-        animator.SetBool("IsRunning", false);
-        animator.SetBool("IsJumping", true);
+        animator.SetBool(AnimParams.IsRunning, false);
+        animator.SetBool(AnimParams.IsJumping, true);
     }
 
-    public void StopJumpAnim() => animator.SetBool("IsJumping", false);
+    public void StopJumpAnim() => animator.SetBool(AnimParams.IsJumping, false);
 
     public void PlayShootAnim()
     {
-        animator.SetBool("IsRunning", false);
-        animator.SetBool("IsJumping", false);
+        animator.SetBool(AnimParams.IsRunning, false);
+        animator.SetBool(AnimParams.IsJumping, false);
     }
 
-    public void PlayWinAnim() => animator.SetBool("IsWin", true);
+    public void PlayWinAnim() => animator.SetBool(AnimParams.IsWin, true);
 
-    public void PlayDancingAnim() => animator.SetBool("IsDancing", true);
+    public void PlayDancingAnim() => animator.SetBool(AnimParams.IsDancing, true);
 
     public void ActivateWeapon() => playerWeapon.ScaleTo(70f, 0.5f);
 

@@ -17,7 +17,7 @@ internal static class SceneInstances
         get
         {
             var gm = GV_GameManager.instance;
-            return gm != null && gm.IsAlive ? gm : Missing<GV_GameManager>("GV_GameManager.instance");
+            return gm.IsAlive() ? gm : Missing<GV_GameManager>("GV_GameManager.instance");
         }
     }
 
@@ -29,7 +29,7 @@ internal static class SceneInstances
             var gm = GameManager;
             if (gm == null) return null;
             var segment = gm.Current_BattleSegment;
-            return segment != null && segment.IsAlive ? segment : Missing<BattleSegment>("GV_GameManager.Current_BattleSegment");
+            return segment.IsAlive() ? segment : Missing<BattleSegment>("GV_GameManager.Current_BattleSegment");
         }
     }
 
@@ -41,7 +41,7 @@ internal static class SceneInstances
             var segment = CurrentSegment;
             if (segment == null) return null;
             var line = segment.Defence_Line;
-            return line != null && line.IsAlive ? line : Missing<DefenseLine>("BattleSegment.Defence_Line");
+            return line.IsAlive() ? line : Missing<DefenseLine>("BattleSegment.Defence_Line");
         }
     }
 
@@ -50,7 +50,7 @@ internal static class SceneInstances
         get
         {
             var ui = UIManager.instance;
-            return ui != null && ui.IsAlive ? ui : Missing<UIManager>("UIManager.instance");
+            return ui.IsAlive() ? ui : Missing<UIManager>("UIManager.instance");
         }
     }
 
@@ -61,7 +61,7 @@ internal static class SceneInstances
         get
         {
             var upgrades = PermanentUpgradesManager.instance;
-            return upgrades != null && upgrades.IsAlive
+            return upgrades.IsAlive()
                 ? upgrades
                 : Missing<PermanentUpgradesManager>("PermanentUpgradesManager.instance");
         }
@@ -71,7 +71,7 @@ internal static class SceneInstances
     public static void PlaySound(string id)
     {
         var audio = AudioManager.Instance;
-        if (audio != null && audio.IsAlive) audio.Play(id);
+        if (audio.IsAlive()) audio.Play(id);
         else Missing<AudioManager>("AudioManager.Instance");
     }
 

@@ -64,7 +64,7 @@ public class StageGhost : Component
     private void StageStarted()
     {
         var head = SceneInstances.CurrentSegment?.GridGenerator.TheSnake?.Head;
-        if (head == null || !head.IsAlive) return;
+        if (!head.IsAlive()) return;
         ghost.recordedObject = head.RotationHelper;
         ghost.StartRun();
 

@@ -15,7 +15,7 @@ public abstract class ArrowBlocker : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Bullet") || life <= 0) return;
+        if (!other.CompareTag(Tags.Bullet) || life <= 0) return;
         life -= 1;
         PlayHitParticle();
         other.GetComponentInParent<Bullet>()?.DestroySelf();

@@ -71,7 +71,7 @@ internal static class BossCommon
     public static Vector3 SnakePosition(Enemy boss)
     {
         var grid = GV_GameManager.instance?.Current_BattleSegment?.GridGenerator;
-        if (grid != null && !Component.IsNullOrDestroyed(grid.TheSnake)) return grid.TheSnake.Transform.Position;
+        if (grid != null && grid.TheSnake.IsAlive()) return grid.TheSnake.Transform.Position;
         var line = SceneInstances.CurrentDefenceLine;
         var own = boss.Transform.Position;
         return line != null ? new Vector3(own.X, line.Transform.Position.Y - 3f, own.Z) : own;
@@ -92,6 +92,6 @@ internal static class BossCommon
     public static void JoinField(Enemy enemy)
     {
         var spawner = SceneInstances.GameManager?.Enemy_Spawner;
-        if (spawner != null && !spawner.ActiveEnemies.Contains(enemy)) spawner.ActiveEnemies.Add(enemy);
+        spawner?.ActiveEnemies.Add(enemy);
     }
 }

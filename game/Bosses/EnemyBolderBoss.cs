@@ -21,7 +21,6 @@ public class EnemyBolderBoss : Enemy
 
     /// <summary>Boulders the boss makes ready when it starts: six attacks' worth (some 40 s of fight); later throws build theirs.</summary>
     public const int BoldersPrepared = 12;
-    private const string PowerUp = "PowerUp";
 
     private static readonly WaitForSeconds Stand = new(AttackStand);
 
@@ -70,7 +69,7 @@ public class EnemyBolderBoss : Enemy
     private void BeginAttack()
     {
         if (_navMeshAgent != null) _navMeshAgent.IsStopped = true;
-        animator?.SetBool(PowerUp, true);
+        animator?.SetBool(AnimParams.PowerUp, true);
         if (bolderWeapon != null)
         {
             ThrowBolder(BolderSideOffset);
@@ -81,7 +80,7 @@ public class EnemyBolderBoss : Enemy
     /// <summary>The attack's end, after the stand: the boss walks on and attacks again 2 s later.</summary>
     private void EndAttack()
     {
-        animator?.SetBool(PowerUp, false);
+        animator?.SetBool(AnimParams.PowerUp, false);
         if (_navMeshAgent != null) _navMeshAgent.IsStopped = false;
         this.Invoke(_attackPlayer!, WalkBetweenAttacks);
     }
@@ -123,7 +122,7 @@ public class EnemyBolderBoss : Enemy
         {
             var bolder = attackWeapons[i];
             if (bolder.collider != null) bolder.collider.Enabled = false;
-            if (bolder.IsAlive && bolder.SceneObject.ActiveSelf) Crumble(bolder);
+            if (bolder.IsAlive() && bolder.SceneObject.ActiveSelf) Crumble(bolder);
         }
     }
 

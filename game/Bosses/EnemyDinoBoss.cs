@@ -65,5 +65,5 @@ public class EnemyDinoBoss : Enemy
 
     public override void Stop() => BossCommon.Halt(this);
 
-    public override void PlayVictoryAnim() => animator?.SetBool("IsWin", true);
+    public override void PlayVictoryAnim() => animator?.SetBool(AnimParams.IsWin, true);
 }

@@ -81,7 +81,7 @@ public class EnemySpiderBoss : Enemy
 
     public override void PlayVictoryAnim()
     {
-        animator?.SetBool("IsWin", true);
+        animator?.SetBool(AnimParams.IsWin, true);
         Log.Info("Monster Victory Anim", this);
     }
 }

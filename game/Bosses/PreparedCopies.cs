@@ -39,7 +39,7 @@ internal sealed class PreparedCopies<T> where T : class
             var copy = _ready.Pop();
             var obj = ObjectOf(copy);
             // A copy goes with the scene it was made in.
-            if (!obj.IsAlive) continue;
+            if (!obj.IsAlive()) continue;
             if (obj.Transform.Parent != parent) obj.Transform.SetParent(parent, worldPositionStays: false);
             obj.SetActive(true);
             return copy;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlimVolt;
 using GlimVolt.Engine;
 
 /// <summary>
@@ -15,7 +16,7 @@ public class Saw : Component, ITriggerListener2D
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag("ball")) return;
+        if (!other.CompareTag(Tags.Ball)) return;
         var body = other.GetComponent<PhysicsBody>();
         if (body != null) body.Constraints = BodyConstraints.FreezeAll;
         var ball = other.SceneObject;

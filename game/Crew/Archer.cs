@@ -49,7 +49,7 @@ public class Archer : Component
     public void SetSpeed(int levelNo)
     {
         shootDelay += levelNo / 5f;
-        animator?.SetFloat("Speed", shootDelay);
+        animator?.SetFloat(AnimParams.Speed, shootDelay);
     }
 
     public void SetArcherPower(int levelNo)
@@ -69,13 +69,13 @@ public class Archer : Component
     public void PlayVictoryAnim()
     {
         StopShoot();
-        animator?.SetBool("IsDancing", true);
+        animator?.SetBool(AnimParams.IsDancing, true);
     }
 
     public void PlayDefeatAnim()
     {
         StopShoot();
-        animator?.SetBool("IsDefeat", true);
+        animator?.SetBool(AnimParams.IsDefeat, true);
     }
 
     public void ResetRotation() => Transform.LocalRotateTo(Vector3.Zero, 0.2f);

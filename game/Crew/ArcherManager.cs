@@ -28,23 +28,23 @@ public class ArcherManager : Component
     public void PlayRunningAnim()
     {
         archer.StopShoot();
-        animator.SetBool("IsJumping", false);
-        animator.SetBool("IsRunning", true);
+        animator.SetBool(AnimParams.IsJumping, false);
+        animator.SetBool(AnimParams.IsRunning, true);
     }
 
     public void PlayJumpAnim()
     {
         archer.StopShoot();
-        animator.SetBool("IsRunning", false);
-        animator.SetBool("IsJumping", true);
+        animator.SetBool(AnimParams.IsRunning, false);
+        animator.SetBool(AnimParams.IsJumping, true);
     }
 
-    public void StopJumpAnim() => animator.SetBool("IsJumping", false);
+    public void StopJumpAnim() => animator.SetBool(AnimParams.IsJumping, false);
 
     public void PlayVictoryAnim()
     {
         archer.StopShoot();
-        animator.SetBool("IsDancing", true);
+        animator.SetBool(AnimParams.IsDancing, true);
     }
 
     public void ResetRotation() => archer.ResetRotation();

@@ -66,44 +66,44 @@ public class Miner : Component
 
     public void PlayMiningAnim()
     {
-        if (!isAnimating) animator.SetBool("IsMining", true);
+        if (!isAnimating) animator.SetBool(AnimParams.IsMining, true);
     }
 
     public void PlayIdleAnim(bool fromMining)
     {
         if (fromMining && isAnimating) return;
         isAnimating = false;
-        animator.SetBool("IsRunning", false);
-        animator.SetBool("IsMining", false);
+        animator.SetBool(AnimParams.IsRunning, false);
+        animator.SetBool(AnimParams.IsMining, false);
     }
 
     public void PlayRunningAnim()
     {
         isAnimating = true;
-        animator.SetBool("IsRunning", true);
-        animator.SetBool("IsJumping", false);
+        animator.SetBool(AnimParams.IsRunning, true);
+        animator.SetBool(AnimParams.IsJumping, false);
     }
 
     public void PlayJumpAnim()
     {
         isAnimating = true;
-        animator.SetBool("IsRunning", false);
-        animator.SetBool("IsJumping", true);
+        animator.SetBool(AnimParams.IsRunning, false);
+        animator.SetBool(AnimParams.IsJumping, true);
     }
 
-    public void StopJumpAnim() => animator.SetBool("IsJumping", false);
+    public void StopJumpAnim() => animator.SetBool(AnimParams.IsJumping, false);
 
     public void PlayVictoryAnim()
     {
         isAnimating = true;
-        animator.SetBool("IsDancing", true);
+        animator.SetBool(AnimParams.IsDancing, true);
     }
 
     public void PlayDefeatAnim()
     {
         isAnimating = true;
         StopMining();
-        animator.SetBool("IsDefeat", true);
+        animator.SetBool(AnimParams.IsDefeat, true);
     }
 
     public void LookAtForward() => MinerBody.LocalRotateTo(Vector3.Zero, 0.2f);

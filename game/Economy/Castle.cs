@@ -79,7 +79,7 @@ public class Castle : Component
         var mate = teamMates[i];
         var spot = MateSpot(i, castleEntryPoint.Position.Y);
         var animator = mate.SceneObject.GetComponentInChildren<Animator>();
-        animator?.SetBool("IsRunning", true);
+        animator?.SetBool(AnimParams.IsRunning, true);
         Span<Vector3> path = stackalloc Vector3[] { castleEntryPoint.Position, new Vector3(spot.X, spot.Y, 0f) };
         mate.PathTo(path, MateRunTime, PathType.CatmullRom, 10).SetEase(Ease.Linear);
         if (animator != null) this.StartRoutine(CheerLater(animator));
@@ -127,7 +127,7 @@ public class Castle : Component
     private static IEnumerator CheerLater(Animator animator)
     {
         yield return new WaitForSeconds(MateCheerDelay);
-        animator.SetBool("IsCheering", true);
+        animator.SetBool(AnimParams.IsCheering, true);
     }
 
     /// <summary>The chest pops up, rises to the camera, squashes, tips open and throws its coins.</summary>

@@ -13,8 +13,6 @@ namespace GlimVolt;
 /// </summary>
 public class Coin : Component, ITriggerListener
 {
-    public const string CollectorTag = "Player";
-
     // The flight is a fixed step per frame, not scaled by frame time.
     private const float FlightStepPerFrame = 0.2f;
     private const float FlightZ = -0.5f;
@@ -55,7 +53,7 @@ public class Coin : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (isCollected || !other.CompareTag(CollectorTag)) return;
+        if (isCollected || !other.CompareTag(Tags.Player)) return;
         isCollected = true;
         isMoving = true;
         target = other.Transform;
@@ -92,7 +90,7 @@ public class Coin : Component, ITriggerListener
 
     private void FlyToTarget(Transform to)
     {
-        if (!to.SceneObject.IsAlive)
+        if (!to.SceneObject.IsAlive())
         {
             // The toucher is gone: the coin shrinks where it is.
             target = null;
@@ -112,14 +110,14 @@ public class Coin : Component, ITriggerListener
         SceneInstances.Vibration?.PlayHapticLight();
         var battle = SceneInstances.GameManager;
         var coins = battle?.battleSegmentCoinManager;
-        if (battle != null && Component.IsNullOrDestroyed(coins) && !s_reportedNoCoinManager)
+        if (battle != null && !coins.IsAlive() && !s_reportedNoCoinManager)
         {
             s_reportedNoCoinManager = true;
             Log.Warning("Coin: the game manager has no coin manager, so collected coins are worth nothing", this);
         }
-        int value = Component.IsNullOrDestroyed(coins) ? 0 : (int)coins!.perCoinValue;
+        int value = coins.IsAlive() ? (int)coins.perCoinValue : 0;
         SceneInstances.Upgrades?.AddCoin(value);
-        if (value > 0 && coins?.floatingTextManager is { } popups && popups.IsAlive)
+        if (value > 0 && coins?.floatingTextManager is { } popups && popups.IsAlive())
             popups.OnCoinCollect(Transform, value.ToString(CultureInfo.InvariantCulture));
         SceneInstances.Hud?.SpawnCoin(Transform.Position, 1, SpawnItemType.Currency, null, IconBurstRadius, 0f, IconFlightTime, null);
     }

@@ -10,10 +10,10 @@ public class Gift : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (isGiftTrigger || !other.CompareTag(Coin.CollectorTag)) return;
+        if (isGiftTrigger || !other.CompareTag(Tags.Player)) return;
         isGiftTrigger = true;
         var battle = SceneInstances.GameManager;
-        if (battle != null && !Component.IsNullOrDestroyed(battle.GiftManager)) battle.GiftManager.OnGettingGift();
+        if (battle != null && battle.GiftManager.IsAlive()) battle.GiftManager.OnGettingGift();
         else if (battle != null) Log.Warning("Gift: the game manager has no gift manager; the gift gives nothing", this);
         SceneObject.Destroy();
     }

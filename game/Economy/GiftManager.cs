@@ -35,7 +35,7 @@ public class GiftManager : Component
     {
         var stage = SceneInstances.CurrentSegment;
         if (stage == null || !stage.isGiftAvailable) return;
-        if (Component.IsNullOrDestroyed(stage.GridGenerator))
+        if (!stage.GridGenerator.IsAlive())
         {
             Log.Warning($"GiftManager: {stage.Name} has no grid generator; no gift is placed", this);
             return;
@@ -55,7 +55,7 @@ public class GiftManager : Component
     public void GiveGift()
     {
         var snake = SceneInstances.CurrentSegment?.GridGenerator?.TheSnake;
-        if (!Component.IsNullOrDestroyed(snake)) snake!.AddTail();
+        if (snake.IsAlive()) snake.AddTail();
         else Log.Warning("GiftManager: the current stage has no snake to grow", this);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CommonStuff;
 using GlimVolt.Engine;
 using TwistLoopEditor;
 using static GlimVolt.HudParts;
@@ -103,7 +104,15 @@ public sealed class GridEditor : Component
 
     protected override void Awake() => _input = World.Service<InputSystem>();
 
-    protected override void Start() => Layout();
+    /// <summary>How long the editor takes to come out from under the screen cover.</summary>
+    public const float UncoverTime = 0.5f;
+
+    // A trial stage is left (won, lost or sent home) under the screen cover; the editor lifts it.
+    protected override void Start()
+    {
+        Layout();
+        CommonStuffs.Instance?.FadeOut(UncoverTime, null);
+    }
 
     protected override void Update()
     {

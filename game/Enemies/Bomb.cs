@@ -52,7 +52,7 @@ public class Bomb : Component
         for (int i = 0; i < _caught.Count; i++)
         {
             var other = _caught[i];
-            if (!other.CompareTag("Enemy")) continue;
+            if (!other.CompareTag(Tags.Enemy)) continue;
             var enemy = other.GetComponentInParent<Enemy>();
             if (enemy != null && enemy is not Enemy_Bomb) enemy.DecrementValue(BlastDamage, enemy.Transform.Position);
         }

@@ -13,10 +13,6 @@ namespace GlimVolt;
 /// </summary>
 public class Enemy : Component
 {
-    private const string IsVictory = "IsVictory";
-    private const string IsIdle = "IsIdle";
-    private const string IsDeathRight = "IsDeathRight";
-    private const string IsDeathLeft = "IsDeathLeft";
     private const float PopInDuration = 0.2f;
     private const float PopInOvershoot = 5f;
     private const float DeathToPoolDelay = 1.5f;
@@ -153,7 +149,7 @@ public class Enemy : Component
         PlayVictoryAnim();
     }
 
-    public virtual void PlayVictoryAnim() => animator?.SetBool(IsVictory, true);
+    public virtual void PlayVictoryAnim() => animator?.SetBool(AnimParams.IsVictory, true);
 
     /// <summary>Keeps the health bar one size on screen whatever the body's scale.</summary>
     public virtual void SettingUpHealthBar(float enemyScale)
@@ -230,13 +226,13 @@ public class Enemy : Component
         health.SetValue(currentValue, initialValue, 0.3f);
     }
 
-    public void PlayIdleAnim() => animator?.SetBool(IsIdle, true);
+    public void PlayIdleAnim() => animator?.SetBool(AnimParams.IsIdle, true);
 
     public void ResetDeadAnim()
     {
         if (animator == null) return;
-        animator.SetBool(IsDeathRight, false);
-        animator.SetBool(IsDeathLeft, false);
+        animator.SetBool(AnimParams.IsDeathRight, false);
+        animator.SetBool(AnimParams.IsDeathLeft, false);
     }
 
     /// <summary>

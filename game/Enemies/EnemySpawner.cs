@@ -30,7 +30,7 @@ public class EnemySpawner : Component
     public ObjectPool<Enemy_Bomb> EnemyBombPool = null!;
     public EnemyMinMaxValue EnemyMinMaxVal;
     public int OnWaveEnemyCount;
-    public List<Enemy> ActiveEnemies = new(FieldRoom);
+    public EnemyField ActiveEnemies = new(FieldRoom);
     public bool WasBombGenerated;
     public float spawnDelay;
     public Sequence SpawnSeq;
@@ -89,7 +89,7 @@ public class EnemySpawner : Component
         }
         CurrentWaveData = waveData.Wave_Data;
         WasBombGenerated = segment == null || !segment.AllowBombs;
-        ActiveEnemies = new List<Enemy>();
+        ActiveEnemies.Clear();
         spawnDelay = segment?.EnemySpawnDelay ?? spawnDelay;
         StartWave();
     }
@@ -188,8 +188,7 @@ public class EnemySpawner : Component
         var bomb = EnemyBombPool.Get();
         bomb.Init(EnemyMinMaxVal.Max, lane, EnemyMinMaxVal, _releaseEnemy ??= ReleaseEnemy);
         World.Service<RunCounters>().Increment(RunCounters.EnemiesSpawned);
-        if (ActiveEnemies.Contains(bomb)) return true;
-        ActiveEnemies.Add(bomb);
+        if (!ActiveEnemies.Add(bomb)) return true;
         OnEnemySpawned.Raise(ActiveEnemies.Count, true);
         return true;
     }
@@ -206,8 +205,7 @@ public class EnemySpawner : Component
         int value = World.Random.Range(EnemyMinMaxVal.Min, EnemyMinMaxVal.Max);
         enemy.Init(value, lane, EnemyMinMaxVal, _releaseEnemy ??= ReleaseEnemy);
         World.Service<RunCounters>().Increment(RunCounters.EnemiesSpawned);
-        if (ActiveEnemies.Contains(enemy)) return;
-        ActiveEnemies.Add(enemy);
+        if (!ActiveEnemies.Add(enemy)) return;
         int strong = 0;
         bool anyBomb = false;
         for (int i = 0; i < ActiveEnemies.Count; i++)

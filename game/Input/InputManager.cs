@@ -90,7 +90,7 @@ public class InputManager : Component
     /// <summary>Raises the stick's direction, if it is being dragged hard; false when it raised nothing.</summary>
     private bool RaiseStickDirection()
     {
-        if (Component.IsNullOrDestroyed(Joystick))
+        if (!Joystick.IsAlive())
         {
             if (!_warnedNoJoystick) Log.Warning("InputManager has no joystick; only the keys steer", this);
             _warnedNoJoystick = true;

@@ -148,7 +148,7 @@ public class LobbyScoller : Component
 
     protected override void Start()
     {
-        if (Component.IsNullOrDestroyed(SC))
+        if (!SC.IsAlive())
         {
             Log.Warning("LobbyScoller has no swipe controller; only the keys scroll", this);
             return;

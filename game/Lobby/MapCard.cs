@@ -75,7 +75,7 @@ public class MapCard : Component
     private LevelEndUi? LevelEndCard()
     {
         var hud = UIManager.instance;
-        if (hud != null && !Component.IsNullOrDestroyed(hud.LevelEndUi)) return hud.LevelEndUi;
+        if (hud != null && hud.LevelEndUi.IsAlive()) return hud.LevelEndUi;
         Log.Warning($"MapCard {Name}: no battle HUD with a level-end card to take sprites from", this);
         return null;
     }

@@ -52,7 +52,7 @@ public sealed class LaserBeamDamage : Component
 
     private bool Crosses(Enemy enemy, Vector3 start)
     {
-        if (Component.IsNullOrDestroyed(enemy) || enemy.Value <= 0 || enemy.boxCollider == null || !enemy.boxCollider.IsActiveAndEnabled) return false;
+        if (!enemy.IsAlive() || enemy.Value <= 0 || enemy.boxCollider == null || !enemy.boxCollider.IsActiveAndEnabled) return false;
         var p = enemy.Transform.Position;
         float along = p.Y - start.Y;
         if (along < 0f || along > Length) return false;

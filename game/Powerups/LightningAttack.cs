@@ -45,7 +45,7 @@ public class LightningAttack : Component
     {
         var target = CurrentTarget;
         if (!isActive || target == null) return;
-        if (target.SceneObject.IsAlive) Follow(target);
+        if (target.SceneObject.IsAlive()) Follow(target);
     }
 
     private void Follow(Transform target)

@@ -75,7 +75,7 @@ public partial class PowerupManager
         SetCurrentBattleSegmentInstantAttackState();
         var p = GM.GetMainShootingPos();
         var bomb = InstantBomb;
-        if (bomb == null || !bomb.SceneObject.IsAlive)
+        if (bomb == null || !bomb.SceneObject.IsAlive())
         {
             Report("PowerupManager.InstantBomb");
             return;
@@ -112,8 +112,8 @@ public partial class PowerupManager
     public void ActivateMeteorShower()
     {
         var shower = Meteor_Shower;
-        if (shower == null || !shower.IsAlive || shower.MeteorSpawnPos == null) Report("PowerupManager.Meteor_Shower");
-        else if (Fireball == null || !Fireball.IsAlive) Report("PowerupManager.Fireball");
+        if (!shower.IsAlive() || shower.MeteorSpawnPos == null) Report("PowerupManager.Meteor_Shower");
+        else if (!Fireball.IsAlive()) Report("PowerupManager.Fireball");
         else
         {
             shower.Transform.Position = AimPoint();
@@ -136,7 +136,7 @@ public partial class PowerupManager
         get
         {
             var stage = GM?.Current_BattleSegment;
-            if (stage != null && stage.IsAlive) return stage;
+            if (stage.IsAlive()) return stage;
             Report("GV_GameManager.Current_BattleSegment");
             return null;
         }

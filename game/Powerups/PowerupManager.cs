@@ -74,7 +74,7 @@ public partial class PowerupManager : Component
         gm.OnWaveCompleteEvent.Subscribe(_stopPowerUps);
         gm.OnLevelCompleteEvent.Subscribe(_stopPowerUps);
         gm.OnLevelFailedEvent.Subscribe(_stopPowerUps);
-        if (gm.Enemy_Spawner != null && gm.Enemy_Spawner.IsAlive)
+        if (gm.Enemy_Spawner.IsAlive())
         {
             _spawner = gm.Enemy_Spawner;
             _spawner.OnEnemySpawned.Subscribe(_onSpawnEnemy);
@@ -84,7 +84,7 @@ public partial class PowerupManager : Component
             Report("GV_GameManager.Enemy_Spawner");
         }
 
-        if (UI_Manager != null && UI_Manager.IsAlive)
+        if (UI_Manager.IsAlive())
         {
             _hud = UI_Manager;
             UpdateButton(PowerUpTypes.LIGHTNING, LightningLevel);
@@ -185,7 +185,7 @@ public partial class PowerupManager : Component
         var target = spawner.GetRandomEnemy();
         if (target == null) return;
         target.DecrementValue(LightningDamage, target.Transform.Position);
-        if (Lightning != null && Lightning.IsAlive) Lightning.SetLightning(target.Transform);
+        if (Lightning.IsAlive()) Lightning.SetLightning(target.Transform);
         else Report("PowerupManager.Lightning");
     }
 
@@ -209,7 +209,7 @@ public partial class PowerupManager : Component
     public void AddCrossBow()
     {
         var snake = GM?.Current_BattleSegment?.GridGenerator?.TheSnake;
-        if (snake != null && snake.IsAlive) snake.AddTail();
+        if (snake.IsAlive()) snake.AddTail();
         else Report("the current stage's snake");
         CrossBowCount += 1;
         UpdateButton(PowerUpTypes.CROSSBOW_ADD, CrossBowCount);
@@ -251,7 +251,7 @@ public partial class PowerupManager : Component
     /// <summary>The cannon's shot: a fireball lobbed in one jump from <paramref name="spawnPos"/> onto <paramref name="targetPos"/>.</summary>
     public void ShootCannonBall(Vector3 spawnPos, Vector3 targetPos)
     {
-        if (Fireball != null && Fireball.IsAlive) Fireball.ShootRocket(spawnPos, targetPos, true);
+        if (Fireball.IsAlive()) Fireball.ShootRocket(spawnPos, targetPos, true);
         else Report("PowerupManager.Fireball");
     }
 
@@ -260,7 +260,7 @@ public partial class PowerupManager : Component
         get
         {
             var spawner = GM?.Enemy_Spawner;
-            if (spawner != null && spawner.IsAlive) return spawner;
+            if (spawner.IsAlive()) return spawner;
             Report("GV_GameManager.Enemy_Spawner");
             return null;
         }
@@ -268,7 +268,7 @@ public partial class PowerupManager : Component
 
     private void ShootFromHead()
     {
-        if (Fireball != null && Fireball.IsAlive) Fireball.ShootRocket(GM.GetMainShootingPos());
+        if (Fireball.IsAlive()) Fireball.ShootRocket(GM.GetMainShootingPos());
         else Report("PowerupManager.Fireball");
     }
 

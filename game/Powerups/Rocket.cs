@@ -77,7 +77,7 @@ public class Rocket : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (_burstsOnContact && other.CompareTag("Enemy")) DestroySelf();
+        if (_burstsOnContact && other.CompareTag(Tags.Enemy)) DestroySelf();
     }
 
     protected override void OnDestroy() => _battleEnd.Unsubscribe();

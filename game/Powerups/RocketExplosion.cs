@@ -53,7 +53,7 @@ public class RocketExplosion : Component
         for (int i = 0; i < _caught.Count; i++)
         {
             var other = _caught[i];
-            if (!other.CompareTag("Enemy")) continue;
+            if (!other.CompareTag(Tags.Enemy)) continue;
             var enemy = other.GetComponentInParent<Enemy>();
             if (enemy != null) enemy.DecrementValue(BlastDamage, enemy.Transform.Position);
         }

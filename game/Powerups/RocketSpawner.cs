@@ -93,7 +93,7 @@ public class RocketSpawner : Component
         return null;
     }
 
-    private Transform Parent => Holder != null && Holder.SceneObject.IsAlive ? Holder : Transform;
+    private Transform Parent => Holder != null && Holder.SceneObject.IsAlive() ? Holder : Transform;
 
     private Rocket CreateRocket() => RocketPrefab!.Spawn(Parent);
 

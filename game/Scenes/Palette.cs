@@ -70,6 +70,7 @@ public static class Palette
     public static readonly Color Defeat = Color.FromHex("#E63946");
     public static readonly Color Victory = Color.FromHex("#2DC653");
     public static readonly Color Continue = Color.FromHex("#06D6A0");
+    public static readonly Color Retry = Color.FromHex("#FF9F1C");
 
     // The bosses: one strong body colour each, gold crowns, glowing eyes.
     public static readonly Color BossStone = Color.FromHex("#B3A796");

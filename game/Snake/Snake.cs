@@ -57,7 +57,7 @@ public class Snake : Component
     {
         MyEnvironment = myEnv;
         TotalBodyParts = bodycount;
-        if (Component.IsNullOrDestroyed(Head))
+        if (!Head.IsAlive())
         {
             Log.Error("Snake has no head; the stage's snake is not built", this);
             return;
@@ -75,7 +75,7 @@ public class Snake : Component
         MakeSpareParts();
 
         Head.SetDependingParts(AllBodyParts);
-        if (!Component.IsNullOrDestroyed(myEnv)) Head.SetEnvironmentElems(myEnv.AllElements);
+        if (myEnv.IsAlive()) Head.SetEnvironmentElems(myEnv.AllElements);
         else Log.Error("Snake.Init got no environment; nothing will block the head", this);
 
         SubscribeToLevelFailed();
@@ -127,14 +127,14 @@ public class Snake : Component
     /// <summary>Pops up every part, the head first, 0.15 s apart.</summary>
     public void RevealAllParts()
     {
-        if (!Component.IsNullOrDestroyed(Head)) Head.Reveal(0f);
+        if (Head.IsAlive()) Head.Reveal(0f);
         for (int k = 0; k < AllBodyParts.Count; k++) AllBodyParts[k].Reveal((k + 1) * RevealStagger);
     }
 
     /// <summary>Arms every turret: the head at the carried levels, body parts at level 1, rate 1, no triple arrows.</summary>
     public void EnableShooting(int headLevel, int headArrowSpeed, int triArrowSpeed)
     {
-        if (!Component.IsNullOrDestroyed(Head)) Head.Config(headLevel, headArrowSpeed, triArrowSpeed);
+        if (Head.IsAlive()) Head.Config(headLevel, headArrowSpeed, triArrowSpeed);
         for (int i = 0; i < AllBodyParts.Count; i++) AllBodyParts[i].Config(1, 1, 0);
     }
 
@@ -254,7 +254,7 @@ public class Snake : Component
     private void SubscribeToLevelFailed()
     {
         var battle = GV_GameManager.instance;
-        if (battle == null || !battle.IsAlive)
+        if (!battle.IsAlive())
         {
             Log.Warning("Snake: no game manager in the scene; a lost level will not burst the snake", this);
             return;
@@ -267,7 +267,7 @@ public class Snake : Component
     private void HideSwipeHint()
     {
         var levels = LevelManager.Instance;
-        if (levels != null && levels.IsAlive && !Component.IsNullOrDestroyed(levels.TUTManager))
+        if (levels.IsAlive() && levels.TUTManager.IsAlive())
         {
             levels.TUTManager.HideTut();
             return;

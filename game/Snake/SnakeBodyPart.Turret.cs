@@ -53,7 +53,7 @@ public partial class SnakeBodyPart
             ShowTank(true);
         }
         CurrentArrowDamageLevel = _level;
-        if (!Component.IsNullOrDestroyed(TankLevelTxt)) TankLevelTxt.Text = _level.ToString(CultureInfo.InvariantCulture);
+        if (TankLevelTxt.IsAlive()) TankLevelTxt.Text = _level.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Sets the single-arrow rate; with <paramref name="shootCall"/> fires now and restarts the timers.</summary>
@@ -105,7 +105,7 @@ public partial class SnakeBodyPart
     private BulletSpawner? Spawner()
     {
         var spawner = BulletSpawner.instance;
-        if (spawner != null && spawner.IsAlive) return spawner;
+        if (spawner.IsAlive()) return spawner;
         if (!_warnedNoSpawner) Log.Warning("SnakeBodyPart: no arrow spawner in the scene; the turret fires nothing", this);
         _warnedNoSpawner = true;
         return null;
@@ -121,13 +121,13 @@ public partial class SnakeBodyPart
 
     private void ShowTank(bool shown)
     {
-        if (!SceneObject.IsNullOrDestroyed(Tank)) Tank.SetActive(shown);
+        if (Tank.IsAlive()) Tank.SetActive(shown);
     }
 
     private void SubscribeToBattleEvents()
     {
         var battle = GV_GameManager.instance;
-        if (battle == null || !battle.IsAlive)
+        if (!battle.IsAlive())
         {
             Log.Warning("SnakeBodyPart: no game manager in the scene; stage ends will not halt this turret", this);
             return;

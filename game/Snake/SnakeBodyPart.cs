@@ -208,10 +208,10 @@ public partial class SnakeBodyPart : Collidable
     /// <summary>Bursts the part: hides body and turret, stops firing, plays the burst and stops the part.</summary>
     public void PlayDeath()
     {
-        if (BodyHolder != null && BodyHolder.SceneObject.IsAlive) BodyHolder.SceneObject.SetActive(false);
-        if (!SceneObject.IsNullOrDestroyed(Tank)) Tank.SetActive(false);
+        if (BodyHolder != null && BodyHolder.SceneObject.IsAlive()) BodyHolder.SceneObject.SetActive(false);
+        if (Tank.IsAlive()) Tank.SetActive(false);
         KillShootingSequences();
-        if (!Component.IsNullOrDestroyed(DestroyedParticle)) DestroyedParticle.Play();
+        if (DestroyedParticle.IsAlive()) DestroyedParticle.Play();
         Enabled = false;
     }
 

@@ -74,7 +74,7 @@ public class SnakeGridGenerator : Component
         Shuffle(WalkableCells);
         for (int i = 0; i < WalkableCells.Count; i++)
             WalkableCells[i].ScaleTo(1f, TileTweenTime).SetEase(Ease.Linear).SetDelay(i * TileStagger);
-        if (!Component.IsNullOrDestroyed(TheSnake)) TheSnake.RevealAllParts();
+        if (TheSnake.IsAlive()) TheSnake.RevealAllParts();
     }
 
     /// <summary>Shrinks the floor away, tile by tile.</summary>
@@ -87,7 +87,7 @@ public class SnakeGridGenerator : Component
     /// <summary>Calls <paramref name="callback"/> once with a random open cell the snake does not stand on; after 30 misses, never.</summary>
     public void GetRandomPositionInWalkableCells(Action<Vector3> callback)
     {
-        if (WalkableCellPositions.Count == 0 || Component.IsNullOrDestroyed(TheSnake)) return;
+        if (WalkableCellPositions.Count == 0 || !TheSnake.IsAlive()) return;
         for (int attempt = 0; attempt < GiftPlacementTries; attempt++)
         {
             var position = WalkableCellPositions[World.Random.Range(0, WalkableCellPositions.Count)];
@@ -125,8 +125,8 @@ public class SnakeGridGenerator : Component
     {
         string? missing =
             LevelData == null ? nameof(LevelData)
-            : Component.IsNullOrDestroyed(TheEnvironment) ? nameof(TheEnvironment)
-            : Component.IsNullOrDestroyed(TheSnake) ? nameof(TheSnake)
+            : !TheEnvironment.IsAlive() ? nameof(TheEnvironment)
+            : !TheSnake.IsAlive() ? nameof(TheSnake)
             : EmptyPrefab == null ? nameof(EmptyPrefab)
             : WallPrefab == null ? nameof(WallPrefab)
             : null;

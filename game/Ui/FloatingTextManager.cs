@@ -40,7 +40,7 @@ public class FloatingTextManager : Component
     {
         foreach (var popup in _spawned)
         {
-            if (!popup.IsAlive || popup.SceneObject.ActiveSelf) continue;
+            if (!popup.IsAlive() || popup.SceneObject.ActiveSelf) continue;
             popup.SceneObject.SetActive(true);
             return popup;
         }

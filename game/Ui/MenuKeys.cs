@@ -3,28 +3,20 @@ using GlimVolt.Engine;
 namespace GlimVolt;
 
 /// <summary>
-/// Decides who owns the arrow keys: the keyboard focus while a panel is open (the game is frozen under
-/// a menu or an offer) or a level has ended (defeat, victory), the game otherwise (steering in a
-/// battle, the carousel in the lobby). When a panel closes the focus goes with it.
+/// Decides who owns the arrow keys: the keyboard focus while a panel is open over a frozen game (a menu
+/// or an offer), the game otherwise (steering in a battle, the carousel in the lobby). At a level's end
+/// the arrows move nothing: a steering key still held as the defeat or victory screen comes up must not
+/// carry the focus away from CONTINUE (Tab still walks every button). A panel that closes takes its focus
+/// with it, since the navigator lets go of a button that can no longer be pressed.
 /// </summary>
 public class MenuKeys : Component
 {
     private UiKeyboardNavigator _navigator = null!;
 
-    /// <summary>Whether a panel holds the screen now: the game is frozen, or a level's end waits for CONTINUE.</summary>
-    public static bool PanelOpen(World world)
-    {
-        if (world.Time.TimeScale == 0f) return true;
-        var hud = UIManager.instance;
-        return hud != null && hud.ContinueButton.SceneObject.ActiveInHierarchy;
-    }
+    /// <summary>Whether a panel holds the screen now: the game is frozen under a menu or an offer.</summary>
+    public static bool PanelOpen(World world) => world.Time.TimeScale == 0f;
 
     protected override void Awake() => _navigator = World.Service<UiKeyboardNavigator>();
 
-    protected override void Update()
-    {
-        bool panel = PanelOpen(World);
-        if (_navigator.ArrowKeysMoveFocus && !panel) _navigator.Focus(null);
-        _navigator.ArrowKeysMoveFocus = panel;
-    }
+    protected override void Update() => _navigator.ArrowKeysMoveFocus = PanelOpen(World);
 }

@@ -21,6 +21,8 @@ public class OfferKeys : Component
 
     private void Pick(int slot)
     {
+        // The pause menu opened over an offer holds the keys until it closes.
+        if (PermanentUpgradesManager.instance?.PauseMenu is { IsOpen: true }) return;
         if (Hud.PowerWindow.Interactable)
         {
             // The offered cards are the first ones of the list, in slot order; cards still hidden are skipped.

@@ -6,10 +6,11 @@ namespace GlimVolt;
 /// <summary>
 /// The settings overlay of the common scene: the sound and haptics switches, and Resume and Home
 /// during a battle or Close in the lobby. While it is open the game is frozen (time scale 0); closing
-/// always sets the time scale back to 1. The switch states belong to the upgrades store; the menu only
-/// shows them and forwards presses. It also holds the button that opens the settings panel (volumes).
-/// On the desktop Escape opens it (whenever the settings button is shown) and closes it, or first the
-/// settings panel when that is open over it.
+/// sets the time scale back to 1, except over an offer that had frozen the battle first: that stays
+/// frozen, with its focus back where it was. The switch states belong to the upgrades store; the menu
+/// only shows them and forwards presses. It also holds the button that opens the settings panel
+/// (volumes). On the desktop Escape opens it (whenever the settings button is shown, or over an offer)
+/// and closes it, or first the settings panel when that is open over it.
 /// </summary>
 public class PauseMenu : Component
 {
@@ -25,6 +26,8 @@ public class PauseMenu : Component
     public UiButton ClsoeButton = null!;
 
     private bool _isOpen;
+    private bool _overFrozenGame;
+    private UiButton? _focusUnder;
 
     /// <summary>Whether the menu has been shown and not closed since.</summary>
     public bool IsOpen => _isOpen;
@@ -33,6 +36,8 @@ public class PauseMenu : Component
     public void Show()
     {
         _isOpen = true;
+        _overFrozenGame = World.Time.TimeScale == 0f;
+        _focusUnder = World.Service<UiKeyboardNavigator>().Focused;
         bool inBattle = GV_GameManager.instance != null;
         ResumeBtn.SceneObject.SetActive(inBattle);
         HomeBtn.SceneObject.SetActive(inBattle);
@@ -49,11 +54,17 @@ public class PauseMenu : Component
     {
         CloseSettingsPanel();
         _isOpen = false;
-        World.Time.TimeScale = 1f;
-        PermanentUpgradesManager.instance?.SetSettingsOn();
         CG.FadeTo(0f, FadeTime).SetUpdate(true);
         CG.BlocksRaycasts = false;
         CG.Interactable = false;
+        if (_overFrozenGame)
+        {
+            // Back to the offer that froze the battle: still frozen, its card focused again.
+            World.Service<UiKeyboardNavigator>().FocusWhenReachable(_focusUnder);
+            return;
+        }
+        World.Time.TimeScale = 1f;
+        PermanentUpgradesManager.instance?.SetSettingsOn();
     }
 
     /// <summary>Greys the sound indicator when sound is off.</summary>
@@ -71,6 +82,8 @@ public class PauseMenu : Component
     {
         Tweens.KillAll();
         Hide();
+        // Leaving an offer behind: the fade runs on game time, which must run for it to cover the screen.
+        World.Time.TimeScale = 1f;
         PermanentUpgradesManager.instance?.ActivateCoinText();
         LevelManager.Instance?.TUTManager?.HideTut();
         var overlay = CommonStuffs.Instance;
@@ -92,7 +105,7 @@ public class PauseMenu : Component
         // Escape closes what is on top: the settings panel over the menu first.
         if (CloseSettingsPanel()) return;
         if (_isOpen) Hide();
-        else if (SettingsButtonShown() && !ScreenCovered()) Show();
+        else if ((SettingsButtonShown() || OfferOpen()) && !ScreenCovered()) Show();
     }
 
     /// <summary>Closes the settings panel the way its own button does (so its values are saved); false when it was not open.</summary>
@@ -104,12 +117,18 @@ public class PauseMenu : Component
         return true;
     }
 
-    // Escape stands in for the settings button, so it opens the menu only when that button could be
-    // pressed: not while an offer has frozen the battle, and not behind a covering fade.
+    // Escape stands in for the settings button, so it opens the menu when that button could be pressed,
+    // and over an open offer too (the player's way to pause there); never behind a covering fade.
     private static bool SettingsButtonShown()
     {
         var store = PermanentUpgradesManager.instance;
         return store != null && store.SettingsButton.SceneObject.ActiveInHierarchy;
+    }
+
+    private static bool OfferOpen()
+    {
+        var hud = UIManager.instance;
+        return hud != null && (hud.PowerWindow.Interactable || hud.instantAtkWindow.Interactable);
     }
 
     private static bool ScreenCovered() => CommonStuffs.Instance is { IsCovering: true };

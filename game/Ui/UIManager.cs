@@ -25,6 +25,8 @@ public class UIManager : Component
     public RectTransform LevelCompleteText = null!;
     public RectTransform LevelFailedText = null!;
     public UiButton ContinueButton = null!;
+    /// <summary>Beside CONTINUE after a defeat: plays the same level again at once.</summary>
+    public UiButton RetryButton = null!;
     public UIItemSpawner CoinSpawner = null!;
     public Transform CoinTarget = null!;
     public UiText PowerText = null!;
@@ -53,6 +55,8 @@ public class UIManager : Component
     private readonly Action _popPowerUpButtons;
     private readonly Action _popInstantAtkButtons;
     private Action? _showContinueButton;
+    private Action? _showDefeatButtons;
+    private Action? _onRetry;
 
     // The offers' callbacks are made with the HUD, so opening an offer in a fight allocates nothing.
     public UIManager()
@@ -137,8 +141,15 @@ public class UIManager : Component
         LevelFailedText.SceneObject.SetActive(true);
         var caption = LevelFailedText.Transform;
         caption.LocalScale = Vector3.Zero;
-        caption.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack, 3f).OnComplete(ShowContinueButtonAction);
+        caption.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack, 3f).OnComplete(_showDefeatButtons ??= ShowDefeatButtons);
     }
+
+    /// <summary>
+    /// The retry control, for every way a player asks for it (the RETRY button, the R key, a pad's
+    /// button): after a defeat it plays the same level again at once; otherwise it does nothing. True
+    /// when the retry was taken.
+    /// </summary>
+    public bool Retry() => RetryButton.SceneObject.ActiveInHierarchy && RetryButton.Press();
 
     /// <summary>Fades out the information HUD (meter, progress, counters) over 0.1 s.</summary>
     public void HideNonInteractiveUI() => NonInteractiveUI.FadeTo(0f, 0.1f);
@@ -152,11 +163,11 @@ public class UIManager : Component
         LevelEndUi.OnLevelPassed(ShowContinueButtonAction);
     }
 
-    /// <summary>Shows the continue button and pops it to full size (0.2 s, OutBack 2).</summary>
+    /// <summary>Shows the continue button and pops it to full size (0.2 s, OutBack 2); the keyboard focus goes to it.</summary>
     public void ShowContinueButton()
     {
-        ContinueButton.SceneObject.SetActive(true);
-        ContinueButton.Transform.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack, 2f);
+        PopButton(ContinueButton);
+        World.Service<UiKeyboardNavigator>().FocusWhenReachable(ContinueButton);
     }
 
     /// <summary>
@@ -197,6 +208,8 @@ public class UIManager : Component
 
         _onContinue ??= OnContinuePressed;
         ContinueButton.AddListener(_onContinue);
+        _onRetry ??= OnRetryPressed;
+        RetryButton.AddListener(_onRetry);
     }
 
     protected override void OnDestroy()
@@ -207,6 +220,25 @@ public class UIManager : Component
     }
 
     private Action ShowContinueButtonAction => _showContinueButton ??= ShowContinueButton;
+
+    private void ShowDefeatButtons()
+    {
+        PopButton(RetryButton);
+        ShowContinueButton();
+    }
+
+    private static void PopButton(UiButton button)
+    {
+        button.SceneObject.SetActive(true);
+        button.Transform.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack, 2f);
+    }
+
+    private void OnRetryPressed()
+    {
+        var manager = GV_GameManager.instance;
+        if (manager.IsAlive()) manager.RetryLevel();
+        else Log.Warning("UIManager: retry pressed with no game manager");
+    }
 
     private void FadeBannerOut() => battleInfoCanvasGroup.FadeTo(0f, 1f).SetDelay(1f);
 
@@ -225,12 +257,17 @@ public class UIManager : Component
             PopIn(button.Rect.Transform, i);
             button.Rect.AnchoredPosition = PowerUpButtonPos[i].AnchoredPosition;
         }
+        if (shown > 0) FocusFirstCard(AllPowerUpButtons[0].Btn);
     }
 
     private void PopInstantAtkButtons()
     {
         for (int i = 0; i < AllInstantAtkButton.Count; i++) PopIn(AllInstantAtkButton[i].Rect.Transform, i);
+        if (AllInstantAtkButton.Count > 0) FocusFirstCard(AllInstantAtkButton[0].Btn);
     }
+
+    /// <summary>An offer opens with its first card focused, so Enter or Space takes it.</summary>
+    private void FocusFirstCard(UiButton card) => World.Service<UiKeyboardNavigator>().FocusWhenReachable(card);
 
     private static void PopIn(Transform card, int index)
     {
@@ -274,7 +311,7 @@ public class UIManager : Component
 
     private Vector3 ToScreen(Vector3 worldPoint)
     {
-        if (Cam != null && Cam.IsAlive) return Cam.WorldToScreenPoint(worldPoint, World.Service<InputSystem>().ScreenSize);
+        if (Cam.IsAlive()) return Cam.WorldToScreenPoint(worldPoint, World.Service<InputSystem>().ScreenSize);
         return World.Service<ScreenProjection>().WorldToScreenPoint(worldPoint);
     }
 
@@ -288,7 +325,7 @@ public class UIManager : Component
     private void OnContinuePressed()
     {
         var manager = GV_GameManager.instance;
-        if (manager != null && manager.IsAlive) manager.ReloadGame();
+        if (manager.IsAlive()) manager.ReloadGame();
         else Log.Warning("UIManager: continue pressed with no game manager");
     }
 }

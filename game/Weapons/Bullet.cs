@@ -26,10 +26,14 @@ public class Bullet : Component, ITriggerListener
 
     private readonly Vector3[] _lobPoints = new Vector3[2];
     private readonly Action _destroySelf;
-    private GV_GameManager? _subscribedTo;
+    private readonly BattleEndListener _battleEnd;
 
     // Made with the arrow, so its first flight allocates nothing.
-    public Bullet() => _destroySelf = DestroySelf;
+    public Bullet()
+    {
+        _destroySelf = DestroySelf;
+        _battleEnd = new BattleEndListener(_destroySelf);
+    }
 
     /// <summary>Flies straight up the field from <paramref name="pos"/>, leaning by <paramref name="dir"/>.</summary>
     public void Init(int damage, Vector3 pos, Action<Bullet> releaseCallback, BulletDirection dir)
@@ -46,7 +50,7 @@ public class Bullet : Component, ITriggerListener
         Arrow.LocalRotation = Quaternion.Identity;
         Transform.MoveTo(target, Speed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(_destroySelf);
         Transform.Up = Vector3.Normalize(target - pos);
-        SubscribeToBattleEnd();
+        _battleEnd.Subscribe();
     }
 
     /// <summary>Lobs the arrow from <paramref name="spawnPos"/> in an arc onto <paramref name="targetPos"/>; <paramref name="dir"/> is not used.</summary>
@@ -61,13 +65,13 @@ public class Bullet : Component, ITriggerListener
         // The flight starts where the arrow stands, so the path lists only the arc's top and its end.
         Transform.PathTo(_lobPoints, Speed, PathType.CatmullRom, PathResolution)
             .SetSpeedBased().SetEase(Ease.Linear).SetOrientToPath(0f).OnComplete(_destroySelf);
-        SubscribeToBattleEnd();
+        _battleEnd.Subscribe();
     }
 
     /// <summary>Ends the flight and hands the arrow back to its pool.</summary>
     public void DestroySelf()
     {
-        UnsubscribeFromBattleEnd();
+        _battleEnd.Unsubscribe();
         Transform.KillTweens();
         ReleaseCallback?.Invoke(this);
     }
@@ -76,20 +80,20 @@ public class Bullet : Component, ITriggerListener
     {
         if (isDestroyed) return;
         var tag = other.SceneObject.Tag;
-        if (tag == "Enemy" || tag == "Boss")
+        if (tag == Tags.Enemy || tag == Tags.Boss)
         {
             other.GetComponentInParent<Enemy>()?.DecrementValue(Damage, Transform.Position);
             DestroySelf();
             SceneInstances.Vibration?.PlayHapticLight();
         }
-        else if (tag == "Obstacle")
+        else if (tag == Tags.Obstacle)
         {
             isDestroyed = true;
             DestroySelf();
         }
     }
 
-    protected override void OnDestroy() => UnsubscribeFromBattleEnd();
+    protected override void OnDestroy() => _battleEnd.Unsubscribe();
 
     private void BeginFlight(int damage, Vector3 start, Action<Bullet> releaseCallback)
     {
@@ -99,27 +103,5 @@ public class Bullet : Component, ITriggerListener
         Damage = damage;
         for (int i = 0; i < VFXs.Count; i++) VFXs[i].SetActive(damage == i + 2);
         Transform.Position = start;
-    }
-
-    private void SubscribeToBattleEnd()
-    {
-        // An arrow re-launched without ending its last flight must not listen twice.
-        UnsubscribeFromBattleEnd();
-        var gm = SceneInstances.GameManager;
-        if (gm == null) return;
-        gm.OnWaveCompleteEvent.Subscribe(_destroySelf);
-        gm.OnLevelFailedEvent.Subscribe(_destroySelf);
-        gm.OnLevelCompleteEvent.Subscribe(_destroySelf);
-        _subscribedTo = gm;
-    }
-
-    private void UnsubscribeFromBattleEnd()
-    {
-        var gm = _subscribedTo;
-        if (gm == null) return;
-        gm.OnWaveCompleteEvent.Unsubscribe(_destroySelf);
-        gm.OnLevelFailedEvent.Unsubscribe(_destroySelf);
-        gm.OnLevelCompleteEvent.Unsubscribe(_destroySelf);
-        _subscribedTo = null;
     }
 }

@@ -45,7 +45,7 @@ public class DefenseLine : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Enemy"))
+        if (other.CompareTag(Tags.Enemy))
         {
             var enemy = other.GetComponentInParent<Enemy>();
             if (enemy != null && enemy.isBoss)
@@ -61,7 +61,7 @@ public class DefenseLine : Component, ITriggerListener
             GettingHitOnDefenseLine(other.Transform);
             enemy?.OnReachDefenseLine();
         }
-        else if (other.CompareTag("Bolder"))
+        else if (other.CompareTag(Tags.Bolder))
         {
             GettingHitOnDefenseLine(other.Transform);
             var bolder = other.GetComponent<Bolder>();

@@ -90,7 +90,7 @@ public sealed class DynamicJoystick : Component, IPointerHandler
     void IPointerHandler.OnPointerDown(PointerEvent e)
     {
         var background = Background;
-        if (Component.IsNullOrDestroyed(background))
+        if (!background.IsAlive())
         {
             if (!_warned) Log.Warning("DynamicJoystick has no base to show", this);
             _warned = true;
@@ -131,14 +131,14 @@ public sealed class DynamicJoystick : Component, IPointerHandler
         }
 
         _input = magnitude > DeadZone ? (magnitude > 1f ? direction : input) : Vector2.Zero;
-        if (!Component.IsNullOrDestroyed(Handle)) Handle!.AnchoredPosition = _input * radius * HandleRange;
+        if (Handle.IsAlive()) Handle.AnchoredPosition = _input * radius * HandleRange;
     }
 
     private void Release()
     {
         IsPressed = false;
         _input = Vector2.Zero;
-        if (!Component.IsNullOrDestroyed(Handle)) Handle!.AnchoredPosition = Vector2.Zero;
-        if (!Component.IsNullOrDestroyed(Background)) Background!.SceneObject.SetActive(false);
+        if (Handle.IsAlive()) Handle.AnchoredPosition = Vector2.Zero;
+        if (Background.IsAlive()) Background.SceneObject.SetActive(false);
     }
 }

@@ -25,6 +25,8 @@ public static class BattleHudBuilder
     /// <summary>Width inside the level strip that the marker row may take.</summary>
     private const float MarkerRoom = 420f;
     private const float BannerTextInset = 40f;
+    private const float ContinueY = 420f;
+    private const float RetryY = 610f;
 
     private static readonly (PowerUpTypes Type, string Caption, Color Face)[] PowerUpCards =
     {
@@ -75,8 +77,10 @@ public static class BattleHudBuilder
             BuildPowerUpWindow(hud, root.Transform);
             BuildInstantAttackWindow(hud, root.Transform);
             BuildDefeat(hud, root.Transform);
-            hud.ContinueButton = BuildContinueButton(root.Transform);
+            hud.RetryButton = EndButton(root.Transform, "Retry", RetryY, "RETRY", Palette.Retry, isDefault: false);
+            hud.ContinueButton = EndButton(root.Transform, "Continue", ContinueY, "CONTINUE", Palette.Continue, isDefault: true);
             root.SceneObject.AddComponent<OfferKeys>().Hud = hud;
+            root.SceneObject.AddComponent<RetryKey>().Hud = hud;
             return hud;
         }
         finally
@@ -276,12 +280,13 @@ public static class BattleHudBuilder
         return caption;
     }
 
-    private static UiButton BuildContinueButton(Transform root)
+    /// <summary>A button of the level's end (RETRY above CONTINUE), hidden at a scale of zero until it pops in.</summary>
+    private static UiButton EndButton(Transform root, string name, float y, string caption, Color color, bool isDefault)
     {
-        var rect = Rect("Continue", root, Bottom, new Vector2(0f, 420f), new Vector2(580f, 160f));
-        var face = Panel(rect, Palette.Continue, 60f, 10f, Palette.TextLight);
-        var button = Pressable(rect, face, isDefault: true);
-        Label(Fill("Text", rect.Transform), "CONTINUE", 80f, outline: 9f);
+        var rect = Rect(name, root, Bottom, new Vector2(0f, y), new Vector2(580f, 160f));
+        var face = Panel(rect, color, 60f, 10f, Palette.TextLight);
+        var button = Pressable(rect, face, isDefault: isDefault);
+        Label(Fill("Text", rect.Transform), caption, 80f, outline: 9f);
         rect.LocalScale = Vector2.Zero;
         rect.SceneObject.SetActive(false);
         return button;

@@ -49,8 +49,8 @@ internal static class BossFrame
         boss.animator.Controller = controller;
 
         var body = Shapes.Empty(root.Transform, "Body", Vector3.Zero);
-        body.SceneObject.Tag = "Enemy";
-        boss.boxCollider = body.SceneObject.AddComponent<BoxCollider>();
+        body.SceneObject.Tag = Tags.Enemy;
+        boss.boxCollider = CollisionLayers.Put(body.SceneObject.AddComponent<BoxCollider>(), CollisionLayers.Enemy);
         boss.boxCollider.IsTrigger = true;
         boss.boxCollider.Size = new Vector3(width, width * 0.7f, height);
         boss.boxCollider.Center = new Vector3(0f, 0f, -height * 0.5f);

@@ -99,11 +99,11 @@ public static class CastleTemplates
         var gate = root.SceneObject.AddComponent<CastleGate>();
         var area = new SceneObject("Castle grounds", root);
         area.Transform.LocalPosition = GroundsCentre;
-        var volume = area.AddComponent<BoxCollider>();
+        var volume = CollisionLayers.Put(area.AddComponent<BoxCollider>(), CollisionLayers.Grounds);
         volume.IsTrigger = true;
         volume.Size = GroundsSize;
         gate.grounds = area.AddComponent<TriggerArea>();
-        gate.grounds._checkTag = Coin.CollectorTag;
+        gate.grounds._checkTag = Tags.Player;
         for (int side = -1; side <= 1; side += 2)
         {
             // In the fort's y-up frame: hinges at the opening's edges, just in front of it; each leaf reaches to the middle.
@@ -159,15 +159,15 @@ public static class CastleTemplates
     private static AnimatorController MateController()
     {
         var c = new AnimatorController();
-        c.AddParameter("IsRunning", AnimatorParameterType.Bool);
-        c.AddParameter("IsCheering", AnimatorParameterType.Bool);
+        c.AddParameter(AnimParams.IsRunning, AnimatorParameterType.Bool);
+        c.AddParameter(AnimParams.IsCheering, AnimatorParameterType.Bool);
         var layer = c.AddLayer("Base");
         layer.AddState("Idle", 1.2f, loop: true);
         layer.AddState("Run", 0.5f, loop: true);
         layer.AddState("Victory", 0.6f, loop: true);
         layer.DefaultState = "Idle";
-        layer.AddAnyStateTransition("Victory").When("IsCheering", AnimatorConditionMode.If);
-        layer.AddAnyStateTransition("Run").When("IsRunning", AnimatorConditionMode.If).When("IsCheering", AnimatorConditionMode.IfNot);
+        layer.AddAnyStateTransition("Victory").When(AnimParams.IsCheering, AnimatorConditionMode.If);
+        layer.AddAnyStateTransition("Run").When(AnimParams.IsRunning, AnimatorConditionMode.If).When(AnimParams.IsCheering, AnimatorConditionMode.IfNot);
         return c;
     }
 

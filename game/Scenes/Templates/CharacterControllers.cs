@@ -11,9 +11,9 @@ public static class CharacterControllers
 {
     public static AnimatorController Hero()
     {
-        var c = WithBools("IsRunning", "IsJumping", "IsDancing", "IsWin", "IsDefeat");
+        var c = WithBools(AnimParams.IsRunning, AnimParams.IsJumping, AnimParams.IsDancing, AnimParams.IsWin, AnimParams.IsDefeat);
         var layer = c.AddLayer("Base");
-        AddStates(layer, "Idle", ("Defeat", "IsDefeat"), ("Dance", "IsDancing"), ("Win", "IsWin"), ("Jump", "IsJumping"), ("Run", "IsRunning"));
+        AddStates(layer, "Idle", ("Defeat", AnimParams.IsDefeat), ("Dance", AnimParams.IsDancing), ("Win", AnimParams.IsWin), ("Jump", AnimParams.IsJumping), ("Run", AnimParams.IsRunning));
         Find(layer, "Run").AddEvent(0.25f, "FootStep").AddEvent(0.75f, "FootStep");
         return c;
     }
@@ -35,36 +35,36 @@ public static class CharacterControllers
     /// <summary>The travelling archer crew (run, jump, dance).</summary>
     public static AnimatorController ArcherCrew()
     {
-        var c = WithBools("IsRunning", "IsJumping", "IsDancing");
-        AddStates(c.AddLayer("Base"), "Idle", ("Dance", "IsDancing"), ("Jump", "IsJumping"), ("Run", "IsRunning"));
+        var c = WithBools(AnimParams.IsRunning, AnimParams.IsJumping, AnimParams.IsDancing);
+        AddStates(c.AddLayer("Base"), "Idle", ("Dance", AnimParams.IsDancing), ("Jump", AnimParams.IsJumping), ("Run", AnimParams.IsRunning));
         return c;
     }
 
     /// <summary>The archer itself: a looping shot whose speed follows "Speed", releasing at 60 %.</summary>
     public static AnimatorController Archer()
     {
-        var c = WithBools("IsDancing", "IsDefeat");
-        c.AddParameter("Speed", AnimatorParameterType.Float, 1);
+        var c = WithBools(AnimParams.IsDancing, AnimParams.IsDefeat);
+        c.AddParameter(AnimParams.Speed, AnimatorParameterType.Float, 1);
         var layer = c.AddLayer("Base");
-        AddStates(layer, "Shoot", ("Defeat", "IsDefeat"), ("Dance", "IsDancing"));
+        AddStates(layer, "Shoot", ("Defeat", AnimParams.IsDefeat), ("Dance", AnimParams.IsDancing));
         var shoot = Find(layer, "Shoot");
-        shoot.SpeedParameter = "Speed";
+        shoot.SpeedParameter = AnimParams.Speed;
         shoot.AddEvent(0.6f, "Release");
         return c;
     }
 
     public static AnimatorController Miner()
     {
-        var c = WithBools("IsMining", "IsRunning", "IsJumping", "IsDancing", "IsDefeat");
-        AddStates(c.AddLayer("Base"), "Idle", ("Defeat", "IsDefeat"), ("Dance", "IsDancing"), ("Jump", "IsJumping"), ("Run", "IsRunning"), ("Mine", "IsMining"));
+        var c = WithBools(AnimParams.IsMining, AnimParams.IsRunning, AnimParams.IsJumping, AnimParams.IsDancing, AnimParams.IsDefeat);
+        AddStates(c.AddLayer("Base"), "Idle", ("Defeat", AnimParams.IsDefeat), ("Dance", AnimParams.IsDancing), ("Jump", AnimParams.IsJumping), ("Run", AnimParams.IsRunning), ("Mine", AnimParams.IsMining));
         return c;
     }
 
     /// <summary>The enemies' controller: walking, with victory, idle and two deaths on their booleans.</summary>
     public static AnimatorController Enemy()
     {
-        var c = WithBools("IsVictory", "IsIdle", "IsDeathRight", "IsDeathLeft");
-        AddStates(c.AddLayer("Base"), "Walk", ("Victory", "IsVictory"), ("DeathRight", "IsDeathRight"), ("DeathLeft", "IsDeathLeft"), ("IdleStand", "IsIdle"));
+        var c = WithBools(AnimParams.IsVictory, AnimParams.IsIdle, AnimParams.IsDeathRight, AnimParams.IsDeathLeft);
+        AddStates(c.AddLayer("Base"), "Walk", ("Victory", AnimParams.IsVictory), ("DeathRight", AnimParams.IsDeathRight), ("DeathLeft", AnimParams.IsDeathLeft), ("IdleStand", AnimParams.IsIdle));
         return c;
     }
 
@@ -75,9 +75,9 @@ public static class CharacterControllers
     /// </summary>
     public static AnimatorController Boss(Func<StateBehaviour>? onPowerUp = null)
     {
-        var c = WithBools("PowerUp", "IsVictory", "IsWin");
+        var c = WithBools(AnimParams.PowerUp, AnimParams.IsVictory, AnimParams.IsWin);
         var layer = c.AddLayer("Base");
-        AddStates(layer, "Walk", ("Win", "IsWin"), ("Victory", "IsVictory"), ("PowerUp", "PowerUp"));
+        AddStates(layer, "Walk", ("Win", AnimParams.IsWin), ("Victory", AnimParams.IsVictory), ("PowerUp", AnimParams.PowerUp));
         if (onPowerUp != null) Find(layer, "PowerUp").AddBehaviour(onPowerUp);
         return c;
     }

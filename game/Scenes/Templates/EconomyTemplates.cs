@@ -35,7 +35,7 @@ public static class EconomyTemplates
         Shapes.Add(holder, "Mark", PrimitiveShape.Box, Vector3.Zero, new(0.1f, 0.3f, 0.16f), Palette.CoinShine);
         Shapes.Add(holder, "Glint", PrimitiveShape.Sphere, new(-0.15f, 0.15f, 0f), new(0.07f, 0.07f, 0.15f), Palette.CoinShine);
 
-        var touch = root.AddComponent<SphereCollider>();
+        var touch = CollisionLayers.Put(root.AddComponent<SphereCollider>(), CollisionLayers.Pickup);
         touch.IsTrigger = true;
         touch.Radius = CoinTouchRadius;
         var coin = root.AddComponent<Coin>();
@@ -60,7 +60,7 @@ public static class EconomyTemplates
         Shapes.Add(root.Transform, "BowRight", PrimitiveShape.Sphere, new(0.13f, 0f, -0.72f), new(0.26f, 0.12f, 0.16f), Palette.GiftRibbon, new(0f, -28f, 0f));
         Shapes.Add(root.Transform, "Knot", PrimitiveShape.Sphere, new(0f, 0f, -0.69f), new(0.13f), Palette.CoinRim);
 
-        var touch = root.AddComponent<SphereCollider>();
+        var touch = CollisionLayers.Put(root.AddComponent<SphereCollider>(), CollisionLayers.Pickup);
         touch.IsTrigger = true;
         touch.Radius = GiftTouchRadius;
         touch.Center = new Vector3(0f, 0f, -0.3f);
@@ -73,9 +73,9 @@ public static class EconomyTemplates
     /// </summary>
     public static SphereCollider AddCollector(Transform owner, float radius, float height)
     {
-        var collector = new SceneObject("Collector", owner) { Tag = Coin.CollectorTag };
+        var collector = new SceneObject("Collector", owner) { Tag = Tags.Player };
         collector.Transform.Position = owner.Position + new Vector3(0f, 0f, -height);
-        var volume = collector.AddComponent<SphereCollider>();
+        var volume = CollisionLayers.Put(collector.AddComponent<SphereCollider>(), CollisionLayers.Collector);
         volume.Radius = radius;
         return volume;
     }

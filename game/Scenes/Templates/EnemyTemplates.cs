@@ -53,12 +53,12 @@ public static class EnemyTemplates
     private static T Build<T>(string name, Transform? parent, Func<Transform, MeshRenderer> model, Color burstColor, float barHeight)
         where T : Enemy, new()
     {
-        var root = new SceneObject(name, parent) { Tag = "Enemy" };
+        var root = new SceneObject(name, parent) { Tag = Tags.Enemy };
         var enemy = root.AddComponent<T>();
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = WalkSpeed;
         agent.Acceleration = WalkAcceleration;
-        enemy.boxCollider = root.AddComponent<BoxCollider>();
+        enemy.boxCollider = CollisionLayers.Put(root.AddComponent<BoxCollider>(), CollisionLayers.Enemy);
         enemy.boxCollider.IsTrigger = true;
         enemy.boxCollider.Size = new Vector3(0.8f, 0.8f, 1.1f);
         enemy.boxCollider.Center = new Vector3(0f, 0f, -0.55f);
@@ -99,17 +99,17 @@ public static class EnemyTemplates
     private static AnimatorController BuildAnimations()
     {
         var controller = new AnimatorController()
-            .AddParameter("IsVictory", AnimatorParameterType.Bool)
-            .AddParameter("IsIdle", AnimatorParameterType.Bool)
-            .AddParameter("IsDeathRight", AnimatorParameterType.Bool)
-            .AddParameter("IsDeathLeft", AnimatorParameterType.Bool);
+            .AddParameter(AnimParams.IsVictory, AnimatorParameterType.Bool)
+            .AddParameter(AnimParams.IsIdle, AnimatorParameterType.Bool)
+            .AddParameter(AnimParams.IsDeathRight, AnimatorParameterType.Bool)
+            .AddParameter(AnimParams.IsDeathLeft, AnimatorParameterType.Bool);
         var layer = controller.AddLayer("Base");
         layer.AddState("Walk", 0.6f, loop: true);
         layer.AddState("Idle", 1f, loop: true);
         layer.AddState("Victory", 0.8f, loop: true);
         layer.DefaultState = "Walk";
-        layer.AddAnyStateTransition("Victory").When("IsVictory", AnimatorConditionMode.If);
-        layer.AddAnyStateTransition("Idle").When("IsIdle", AnimatorConditionMode.If);
+        layer.AddAnyStateTransition("Victory").When(AnimParams.IsVictory, AnimatorConditionMode.If);
+        layer.AddAnyStateTransition("Idle").When(AnimParams.IsIdle, AnimatorConditionMode.If);
         return controller;
     }
 }

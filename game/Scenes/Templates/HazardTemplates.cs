@@ -23,10 +23,10 @@ public static class HazardTemplates
     {
         var root = new SceneObject("Bolder", parent);
         root.Transform.LocalScale = Vector3.Zero;
-        var rock = new SceneObject("Rock", root.Transform) { Tag = "Bolder" };
+        var rock = new SceneObject("Rock", root.Transform) { Tag = Tags.Bolder };
         var bolder = rock.AddComponent<Bolder>();
         bolder.life = BossTemplates.BolderLife;
-        bolder.collider = rock.AddComponent<SphereCollider>();
+        bolder.collider = CollisionLayers.Put(rock.AddComponent<SphereCollider>(), CollisionLayers.Blocker);
         bolder.collider.IsTrigger = true;
         bolder.collider.Radius = BoulderRadius;
         bolder.collider.Enabled = false;
@@ -53,7 +53,7 @@ public static class HazardTemplates
         obj.Transform.LocalRotation = MathUtil.Euler(0f, 0f, degrees - 90f);
         var shield = obj.AddComponent<Sheild>();
         shield.life = life;
-        shield.collider = obj.AddComponent<SphereCollider>();
+        shield.collider = CollisionLayers.Put(obj.AddComponent<SphereCollider>(), CollisionLayers.Blocker);
         shield.collider.IsTrigger = true;
         shield.collider.Radius = ShieldRadius;
         Shapes.Add(obj.Transform, "Rim", PrimitiveShape.Cylinder, new(0f, -0.02f, 0f), new(0.95f, 0.08f, 0.95f), Palette.Gold);

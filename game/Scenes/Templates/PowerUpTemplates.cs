@@ -35,7 +35,7 @@ public static class PowerUpTemplates
     {
         var root = new SceneObject("Fireball", parent);
         var rocket = root.AddComponent<Rocket>();
-        var volume = root.AddComponent<SphereCollider>();
+        var volume = CollisionLayers.Put(root.AddComponent<SphereCollider>(), CollisionLayers.Fireball);
         volume.IsTrigger = true;
         volume.Radius = FireballRadius;
 

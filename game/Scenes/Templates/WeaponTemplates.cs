@@ -15,9 +15,9 @@ public static class WeaponTemplates
     /// <summary>An arrow pointing along its local +y, with a trigger sphere tagged "Bullet".</summary>
     public static readonly Template<Bullet> Arrow = new("Bullet", parent =>
     {
-        var root = new SceneObject("Bullet", parent) { Tag = "Bullet" };
+        var root = new SceneObject("Bullet", parent) { Tag = Tags.Bullet };
         var bullet = root.AddComponent<Bullet>();
-        var hitVolume = root.AddComponent<SphereCollider>();
+        var hitVolume = CollisionLayers.Put(root.AddComponent<SphereCollider>(), CollisionLayers.Arrow);
         hitVolume.IsTrigger = true;
         hitVolume.Radius = 0.18f;
         bullet.Arrow = Shapes.Empty(root.Transform, "Arrow", Vector3.Zero);
@@ -39,7 +39,7 @@ public static class WeaponTemplates
         var root = new SceneObject("DefenseLine", parent);
         var line = root.AddComponent<DefenseLine>();
         line.Health = health;
-        var trigger = root.AddComponent<BoxCollider>();
+        var trigger = CollisionLayers.Put(root.AddComponent<BoxCollider>(), CollisionLayers.DefenceLine);
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(width, 0.6f, 2f);
         trigger.Center = new Vector3(0f, 0f, -0.5f);

@@ -112,7 +112,7 @@ public sealed class LifecycleTests
         world.RunFrame(0.04);
         Assert.Equal(new[] { "p.OnDisable" }, journal);
         Assert.False(p.IsActiveAndEnabled);
-        Assert.True(p.IsAlive);
+        Assert.True(p.IsAlive());
     }
 
     [Fact]
@@ -128,14 +128,14 @@ public sealed class LifecycleTests
         killer.OnUpdate = () =>
         {
             victim.Destroy();
-            aliveRightAfterDestroyCall = victim.IsAlive && probe.IsAlive;
+            aliveRightAfterDestroyCall = victim.IsAlive() && probe.IsAlive();
         };
 
         world.RunFrame(0.001);
         Assert.True(aliveRightAfterDestroyCall);
-        Assert.False(victim.IsAlive);
+        Assert.False(victim.IsAlive());
         Assert.True(child.IsDestroyed);
-        Assert.True(Component.IsNullOrDestroyed(probe));
+        Assert.False(probe.IsAlive());
         Assert.Equal(1, world.Scenes.ActiveScene.RootCount); // only the killer is left
     }
 
@@ -147,9 +147,9 @@ public sealed class LifecycleTests
         obj.Destroy(0.5f);
         var host = new HeadlessHost(world, 0.1);
         host.RunFrames(4);
-        Assert.True(obj.IsAlive);
+        Assert.True(obj.IsAlive());
         host.RunFrames(2);
-        Assert.False(obj.IsAlive);
+        Assert.False(obj.IsAlive());
     }
 
     [Fact]

@@ -19,8 +19,8 @@ public class BroadPhaseTests
     }
 
     /// <summary>
-    /// A seeded field of 3D and 2D shapes of all kinds, drifting on their own paths, with some of them
-    /// switched off and on along the way; returns every contact line in order, tagged by step.
+    /// A seeded field of 3D and 2D shapes of all kinds on a few layers, drifting on their own paths, with some
+    /// of them switched off and on along the way; returns every contact line in order, tagged by step.
     /// </summary>
     private static List<string> RunField(int seed, float width, float height, bool bruteForce)
     {
@@ -39,6 +39,12 @@ public class BroadPhaseTests
                 _ => Rect(k, $"r{i}", at, new Vector2(rng.Range(0.3f, 2f), rng.Range(0.3f, 2f))),
             };
             c.Transform.EulerAngles = new Vector3(i % 8 == 1 ? rng.Range(0f, 90f) : 0f, 0f, rng.Range(0f, 360f));
+            // Half of them on one of three layers, each meeting the unlayered ones and a random choice of the layers.
+            if (i % 2 == 0)
+            {
+                c.Layer = 1 + i % 3;
+                c.Mask = (uint)rng.Range(0, 16) | 1u;
+            }
             movers.Add((c.Transform, at, new Vector3(rng.Range(0f, 3f), rng.Range(0f, 3f), rng.Range(0f, 0.5f)), rng.Range(0.5f, 3f)));
         }
 

@@ -43,6 +43,39 @@ public class TriggerContactTests
         Assert.Equal(meet ? 2 : 0, k.Take().Count);
     }
 
+    [Theory]
+    [InlineData(0, uint.MaxValue, 0, uint.MaxValue, true)]
+    [InlineData(1, 0b100u, 2, 0b010u, true)]
+    [InlineData(1, 0b100u, 2, 0b100u, false)]
+    [InlineData(1, 0b010u, 1, 0b010u, true)]
+    [InlineData(3, 0u, 3, uint.MaxValue, false)]
+    [InlineData(31, 1u << 5, 5, 1u << 31, true)]
+    public void Two_colliders_meet_only_where_each_mask_holds_the_others_layer(int layerA, uint maskA, int layerB, uint maskB, bool meet)
+    {
+        foreach (bool brute in new[] { false, true })
+        {
+            var k = new ContactLog();
+            k.Physics.BruteForce = brute;
+            var a = k.Sphere("a", Vector3.Zero);
+            var b = k.Sphere("b", new Vector3(0.5f, 0, 0));
+            (a.Layer, a.Mask, b.Layer, b.Mask) = (layerA, maskA, layerB, maskB);
+            k.Step();
+            Assert.Equal(meet ? 2 : 0, k.Take().Count);
+            k.Physics.IgnoreLayers = true;
+            k.Step();
+            Assert.Equal(meet ? 0 : 2, k.Take().Count);
+        }
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(32)]
+    public void A_layer_outside_0_to_31_is_refused(int layer)
+    {
+        var c = new ContactLog().Sphere("a", Vector3.Zero);
+        Assert.Throws<ArgumentOutOfRangeException>(() => c.Layer = layer);
+    }
+
     [Fact]
     public void Colliders_on_one_object_do_not_meet_each_other()
     {

@@ -30,8 +30,8 @@ public sealed class SceneManagerTests
 
         world.Scenes.LoadScene("B");
         Assert.Equal(new[] { "B" }, Loaded(world));
-        Assert.False(aRoot.IsAlive);
-        Assert.True(keeper.IsAlive);
+        Assert.False(aRoot.IsAlive());
+        Assert.True(keeper.IsAlive());
         Assert.Equal(SceneManager.PersistentSceneName, keeper.Scene.Name);
     }
 
@@ -95,7 +95,7 @@ public sealed class SceneManagerTests
         var op = world.Scenes.UnloadSceneAsync("B")!;
         new HeadlessHost(world).RunFrames(5);
         Assert.True(op.IsDone);
-        Assert.False(bRoot.IsAlive);
+        Assert.False(bRoot.IsAlive());
         Assert.Equal(new[] { "A" }, Loaded(world));
 
         using var log = new LogCapture();

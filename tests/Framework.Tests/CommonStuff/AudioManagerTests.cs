@@ -105,7 +105,7 @@ public sealed class AudioManagerTests : IDisposable
         _world.RunFrame(1 / 60.0);
 
         Assert.Same(_audio, AudioManager.Instance);
-        Assert.False(second.SceneObject.IsAlive);
+        Assert.False(second.SceneObject.IsAlive());
     }
 
     [Fact]

@@ -145,11 +145,11 @@ public sealed class CommonStuffsTests : IDisposable
         _host.Step();
 
         Assert.Same(_overlay, CommonStuffs.Instance);
-        Assert.False(copy.IsAlive);
+        Assert.False(copy.IsAlive());
         _world.Scenes.Register("Next", _ => new SceneObject("Next root"));
         _world.Scenes.LoadScene("Next");
         _host.RunFrames(3);
-        Assert.True(_overlay.IsAlive);
+        Assert.True(_overlay.IsAlive());
         Assert.Same(_overlay, CommonStuffs.Instance);
     }
 }

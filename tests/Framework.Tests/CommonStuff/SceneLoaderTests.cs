@@ -49,7 +49,7 @@ public sealed class SceneLoaderTests : IDisposable
 
         Assert.Equal(["X"], Loaded());
         Assert.Empty(_events);
-        Assert.True(_loader.IsAlive);
+        Assert.True(_loader.IsAlive());
         Assert.All(_progress, p => Assert.Equal(0f, p));
     }
 
@@ -143,7 +143,7 @@ public sealed class SceneLoaderTests : IDisposable
         _world.RunFrame(1 / 60.0);
 
         Assert.Same(_loader, SceneLoader.instance);
-        Assert.True(second.IsAlive);
+        Assert.True(second.IsAlive());
         Assert.Same(_world.Scenes.PersistentScene, second.SceneObject.Scene);
     }
 }

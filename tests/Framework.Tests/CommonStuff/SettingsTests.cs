@@ -234,6 +234,6 @@ public sealed class SettingsTests : IDisposable
         _host.RunFrames(1);
 
         Assert.Same(_manager, SettingManager.Instance);
-        Assert.False(second.IsAlive);
+        Assert.False(second.IsAlive());
     }
 }

@@ -41,6 +41,6 @@ public sealed class LazySingletonTests
 
         var fresh = Scoreboard.Instance;
         Assert.NotSame(old, fresh);
-        Assert.True(fresh.IsAlive);
+        Assert.True(fresh.IsAlive());
     }
 }

@@ -179,7 +179,7 @@ public sealed class UIFocusTests
         ShowAndWait(_button, UIFocusType.Radial);
         _hud.SceneObject.Destroy();
         _host.Step();
-        Assert.True(_focus._fakeBoy.IsAlive);
+        Assert.True(_focus._fakeBoy.IsAlive());
 
         var menu = Canvas.Create("Menu");
         var play = RectTransform.Create("Play", menu.Rect.Transform);

@@ -121,7 +121,7 @@ public sealed class ReplaySystemTests
         Assert.Equal(90f, MathUtil.ToEuler(_ghost.Rotation).Z, 2);
         _host.RunFrames(30);
         Assert.False(_replay.IsReplaying);
-        if (destroy) Assert.False(_ghost.SceneObject.IsAlive);
+        if (destroy) Assert.False(_ghost.SceneObject.IsAlive());
         else Assert.Equal(run.EvaluatePoint(run.Duration).Position, _ghost.Position);
     }
 

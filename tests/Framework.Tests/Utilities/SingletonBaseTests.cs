@@ -22,7 +22,7 @@ public sealed class SingletonBaseTests
         world.RunFrame(0.02);
 
         Assert.Same(first, Referee.Instance);
-        Assert.False(second.SceneObject.IsAlive);
+        Assert.False(second.SceneObject.IsAlive());
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class SingletonBaseTests
         Assert.Same(first, Keeper.Instance);
         Assert.Same(world.Scenes.PersistentScene, first.SceneObject.Scene);
         Assert.NotSame(world.Scenes.PersistentScene, second.SceneObject.Scene);
-        Assert.False(second.SceneObject.IsAlive);
+        Assert.False(second.SceneObject.IsAlive());
     }
 
     [Fact]
@@ -71,6 +71,6 @@ public sealed class SingletonBaseTests
         world.RunFrame(0.02);
 
         Assert.Null(Keeper.Instance);
-        Assert.False(keeper.SceneObject.IsAlive);
+        Assert.False(keeper.SceneObject.IsAlive());
     }
 }

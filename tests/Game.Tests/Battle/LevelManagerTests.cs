@@ -38,7 +38,7 @@ public sealed class LevelManagerTests
         var second = new SceneObject("B").AddComponent<LevelManager>();
         world.RunFrame(0.016);
         Assert.Same(first, LevelManager.Instance);
-        Assert.False(second.IsAlive);
+        Assert.False(second.IsAlive());
     }
 
     [Fact]

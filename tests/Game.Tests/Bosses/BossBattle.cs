@@ -61,7 +61,7 @@ internal sealed class BossBattle : IDisposable
     public EnemySpawner Spawner { get; }
     public EnemyBossSpawner Bosses { get; }
     public BulletSpawner Arrows { get; }
-    public List<Enemy> Field => Spawner.ActiveEnemies;
+    public EnemyField Field => Spawner.ActiveEnemies;
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
 

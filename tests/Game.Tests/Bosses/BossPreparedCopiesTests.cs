@@ -70,7 +70,7 @@ public sealed class BossPreparedCopiesTests
                 {
                     slime.DecrementValue(1000, slime.Transform.Position);
                     b.Step();
-                    copies.AddRange(b.Field);
+                    foreach (var e in b.Field) copies.Add(e);
                     for (int i = 0; i < copies.Count; i++) copies[i].DecrementValue(1000, copies[i].Transform.Position);
                     b.Step();
                 });

@@ -64,7 +64,7 @@ public class CoinTests
         f.WinStage(0);
         f.Seconds(0.5);
         var coin = f.CoinAt(0);
-        f.Collector.SceneObject.Tag = "Bullet";
+        f.Collector.SceneObject.Tag = Tags.Bullet;
 
         f.Touch(coin.Transform.Position);
         f.Seconds(0.5);

@@ -162,10 +162,11 @@ public class EnemySpawnerTests
         using var k = new BattleFixture(seed: 9);
         var near = new[] { At(k, 10f), At(k, -15f), At(k, 15f) };
         var far = new[] { At(k, 15.5f), At(k, 40f), At(k, -20f) };
-        k.Spawner.ActiveEnemies = new List<Enemy>(far);
+        k.Spawner.ActiveEnemies.Clear();
+        foreach (var e in far) k.Spawner.ActiveEnemies.Add(e);
         Assert.Null(k.Spawner.GetRandomEnemy());
 
-        k.Spawner.ActiveEnemies.AddRange(near);
+        foreach (var e in near) k.Spawner.ActiveEnemies.Add(e);
         var picked = new HashSet<Enemy>();
         for (int i = 0; i < 60; i++) picked.Add(k.Spawner.GetRandomEnemy()!);
         Assert.Equal(near.ToHashSet(), picked);

@@ -154,6 +154,6 @@ public class InputManagerTests
         rig.Manager.SceneObject.Destroy();
         rig.Host.RunFrames(1);
         Assert.Null(InputManager.instance);
-        Assert.True(second.IsAlive);
+        Assert.True(second.IsAlive());
     }
 }

@@ -83,8 +83,8 @@ public class BulletTests
     {
         using var k = new BattleFixture();
         var wall = SceneObject.Create("Rock", new Vector3(0f, 0f, 0.1f));
-        wall.Tag = "Obstacle";
-        wall.AddComponent<BoxCollider>().IsTrigger = true;
+        wall.Tag = Tags.Obstacle;
+        CollisionLayers.Put(wall.AddComponent<BoxCollider>(), CollisionLayers.Obstacle).IsTrigger = true;
         k.Bullets.ShootBullet(1, Muzzle);
         var arrow = k.Bullets.GetComponentInChildren<Bullet>()!;
         k.Seconds(0.5);

@@ -77,9 +77,9 @@ public class DefenseLineTests
     {
         using var k = new BattleFixture(lineHealth: 3f);
         var rock = SceneObject.Create("Boulder", new Vector3(0f, 0f, 0f));
-        rock.Tag = "Bolder";
+        rock.Tag = Tags.Bolder;
         var bolder = rock.AddComponent<Bolder>();
-        bolder.collider = rock.AddComponent<SphereCollider>();
+        bolder.collider = CollisionLayers.Put(rock.AddComponent<SphereCollider>(), CollisionLayers.Blocker);
         bolder.collider.IsTrigger = true;
         k.Seconds(0.1);
         Assert.Equal(2f, k.Line.Health);
