@@ -12,7 +12,7 @@ using GlimVolt.Engine;
 public class EnemyBossSpawner : Component
 {
     /// <summary>Seconds between two bosses' arrivals.</summary>
-    public const float ArrivalGap = 5f;
+    public const float ArrivalGap = 3.5f;
 
     public List<BossTemplate> enemyBosses = new();
     public int spawnPosIndex;

@@ -3,20 +3,11 @@ namespace GlimVolt;
 /// <summary>
 /// How much health a stage's wave brings, on average: its count times the mean value an ordinary enemy
 /// is given (values are drawn from <c>valueMin</c> up to, but not including, <c>valueMax</c>). The yardstick
-/// the campaign's curve is drawn with: a level's threat is the health of its waves and bosses.
+/// the campaign's curve is drawn with.
 /// </summary>
 public static class WaveThreat
 {
     /// <summary>The wave's expected total health.</summary>
     public static double Health(StageContent stage) =>
         stage.EnemyCount * (stage.ValueMax > stage.ValueMin ? (stage.ValueMin + stage.ValueMax - 1) * 0.5 : stage.ValueMin);
-
-    /// <summary>The health of the level's waves and its bosses.</summary>
-    public static double Health(LevelContent level)
-    {
-        double total = 0;
-        foreach (var stage in level.Stages) total += Health(stage);
-        foreach (var boss in level.Bosses) total += boss.Health;
-        return total;
-    }
 }
