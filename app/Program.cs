@@ -1,10 +1,13 @@
+using GlimVolt;
 using GlimVolt.App;
 using GlimVolt.Engine;
 
 // Exit codes are listed in ExitCodes (and in the README).
+WindowsConsole.AttachToStartingTerminal();
+WindowLibrary.FindInstalledCopies();
 if (!CommandLineParser.TryParse(args, out var options, out string error))
 {
-    Console.Error.WriteLine($"GlimVolt: {error}. See --help.");
+    TerminalText.Error($"GlimVolt: {error}. See --help.");
     return ExitCodes.BadCommandLine;
 }
 if (options.Help)
@@ -12,6 +15,14 @@ if (options.Help)
     Console.WriteLine(CommandLineParser.Usage);
     return ExitCodes.Done;
 }
+if (options.Version)
+{
+    Console.WriteLine($"GlimVolt {GameVersion.Text}");
+    return ExitCodes.Done;
+}
+// A player who started the game from the desktop finds its messages in the data folder (a replay leaves that folder alone).
+using var logFile = LogFile.Wanted && options.Replay == null ? LogFile.Open(DataFolder.FromEnvironment(options.DataDir), Console.Out, Console.Error) : null;
+logFile?.Capture();
 
 // A window's font is baked on another thread while the world is built and the window opened.
 if (!options.Headless) GameFont.BakeAhead();
@@ -31,13 +42,13 @@ if (options.Edit != null)
 }
 else
 {
-    GameSetup.OpenStorage(options, start);
+    world = GameSetup.CreateWorld(options, start);
     if (options.Record != null)
     {
         writer = ReplayWriter.TryCreate(options.Record, GameSetup.Build, start.Seed, start.Level, Prefs.Store.Snapshot());
         if (writer == null) return ExitCodes.OutputFailed;
     }
-    world = GameSetup.CreateWorld(start);
+    GameScenes.Start(world, start.Content, start.Level);
 }
 
 var startup = new StartupMarks();

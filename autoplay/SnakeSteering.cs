@@ -18,7 +18,8 @@ namespace GlimVolt.Autoplay;
 /// line outright, so the bot stands under it; the boulders it throws and the small spiders it breeds
 /// are threats like any enemy.
 /// </para>
-/// Reads the battle; never changes it. Allocates nothing once its buffers fit the grid.
+/// Reads the battle; never changes it. Its buffers are made for the largest grid the game plays, so it
+/// allocates nothing (a larger grid from a content file grows them once).
 /// </summary>
 public sealed class SnakeSteering
 {
@@ -52,12 +53,13 @@ public sealed class SnakeSteering
     private static readonly Key[] KeyOf = { Key.Up, Key.Left, Key.Down, Key.Right };
 
     private float[] _laneScore = new float[8];
-    private int[] _distance = Array.Empty<int>();
-    private int[] _firstStep = Array.Empty<int>();
-    private int[] _freeFrom = Array.Empty<int>();
-    private int[] _queue = Array.Empty<int>();
-    private int[] _reach = Array.Empty<int>();
-    private int[] _reachQueue = Array.Empty<int>();
+    private const int LargestGrid = GridLimits.MaxWidth * GridLimits.MaxHeight;
+    private int[] _distance = new int[LargestGrid];
+    private int[] _firstStep = new int[LargestGrid];
+    private int[] _freeFrom = new int[LargestGrid];
+    private int[] _queue = new int[LargestGrid];
+    private int[] _reach = new int[LargestGrid];
+    private int[] _reachQueue = new int[LargestGrid];
     private BattleSegment? _stage;
     private int _targetLane = -1;
 

@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace GlimVolt.Bench;
 
 /// <summary>
-/// The floor a frame of the game is judged against: the same solid shapes at the same places through the
-/// same camera, drawn by raylib's own <c>DrawMesh</c> with its default material, and nothing else: no game
+/// A floor a frame of the game is measured against: the same solid shapes at the same places through the
+/// same camera, drawn one <c>DrawMesh</c> each by raylib with its default material, and nothing else: no game
 /// update, no lighting, sky, shadows, labels, particles or canvas. The shapes are copied from the game
-/// renderer's last frame.
+/// renderer's last frame. The game draws them instanced, so this floor pays for draws the game does not
+/// make; <see cref="InstancedFloorScene"/> is the fair one.
 /// </summary>
 internal sealed class BareMeshScene : IDisposable
 {
@@ -33,7 +34,7 @@ internal sealed class BareMeshScene : IDisposable
             for (int i = first; i < first + count; i++)
             {
                 var c = instances[i].Color;
-                _shapes[_count++] = new Shape(mesh, Matrix4x4.Transpose(instances[i].Model),
+                _shapes[_count++] = new Shape(mesh.Mesh, Matrix4x4.Transpose(instances[i].Model),
                     new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)(c.W * 255)));
             }
         }

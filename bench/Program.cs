@@ -3,10 +3,11 @@ using GlimVolt.Bench;
 using GlimVolt.Engine;
 
 // The balance report takes its own options and runs its games in worker processes of this program;
-// save writes the progress a player would have at a level, to play that level from.
+// save writes the progress a player would have at a level, to play that level from; icon draws the game's icon.
 if (args.Length > 0 && args[0] == BalanceWorker.Command) return BalanceWorker.Run();
 if (args.Length > 0 && args[0] == BalanceReport.Command) return BalanceReport.Run(args.Skip(1).ToList());
 if (args.Length > 0 && args[0] == SaveCommand.Command) return SaveCommand.Run(args.Skip(1).ToList());
+if (args.Length > 0 && args[0] == IconCommand.Command) return IconCommand.Run(args.Skip(1).ToList());
 
 // Every IBench in this assembly is a command: `dotnet run -c Release --project bench -- NAME`.
 var benches = Assembly.GetExecutingAssembly().GetTypes()
@@ -21,6 +22,7 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
     Console.WriteLine("benches: " + string.Join(", ", benches.Select(b => b.Name)));
     Console.WriteLine(BalanceReport.Usage);
     Console.WriteLine(SaveCommand.Usage);
+    Console.WriteLine(IconCommand.Usage);
     return args.Length == 0 ? 1 : 0;
 }
 

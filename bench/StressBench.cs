@@ -70,7 +70,6 @@ public sealed class StressBench : IBench, IBenchOptions
     /// <summary>Mean frame time and mean enemies and arrows on the field with the field kept at <paramref name="scale"/>×; null if the fight never began.</summary>
     private static (double FrameNs, double Enemies, double Arrows)? Measure(int scale)
     {
-        using var storage = GameStorage.Use(new MemoryArea());
         var world = new World(seed: 1);
         world.Service<RunCounters>();
         GameScenes.Start(world, null);

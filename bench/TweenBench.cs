@@ -8,7 +8,8 @@ namespace GlimVolt.Bench;
 /// <summary>
 /// 10,000 eased position tweens on 10,000 transforms, played frame after frame, against a bare
 /// loop that eases and writes the same positions (the floor), the two timed in alternating rounds; plus what
-/// a frame and a tween start allocate once the pool is warm.
+/// a frame and a tween start allocate once the pool is warm; then, as the <c>sequence</c> block, flights as arrows
+/// fly them (<see cref="TweenFlights"/>).
 /// </summary>
 public sealed class TweenBench : IBench
 {
@@ -45,34 +46,24 @@ public sealed class TweenBench : IBench
             world.RunFrame(FrameTime);
             LerpFrame(transforms, from, to, elapsed);
         }
-        // The two loops take turns in short rounds and each keeps its best round, so a busy machine
-        // slows neither more than the other.
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        double bestTween = double.MaxValue, bestBare = double.MaxValue;
-        for (int round = 0; round < Rounds; round++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < FramesPerRound; i++) world.RunFrame(FrameTime);
-            long middle = Stopwatch.GetTimestamp();
-            for (int i = 0; i < FramesPerRound; i++) LerpFrame(transforms, from, to, elapsed);
-            long end = Stopwatch.GetTimestamp();
-            bestTween = Math.Min(bestTween, Stopwatch.GetElapsedTime(start, middle).TotalNanoseconds);
-            bestBare = Math.Min(bestBare, Stopwatch.GetElapsedTime(middle, end).TotalNanoseconds);
-        }
-        long frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        double nsPerTween = bestTween / ((double)FramesPerRound * Count);
-        double nsPerLerp = bestBare / ((double)FramesPerRound * Count);
+        var (tweenFrameNs, bareFrameNs, frameBytes) = AlternatingRounds.Time(
+            () => world.RunFrame(FrameTime), () => LerpFrame(transforms, from, to, elapsed), Rounds, FramesPerRound);
+        double nsPerTween = tweenFrameNs / Count;
+        double nsPerLerp = bareFrameNs / Count;
 
         // Restart every tween from a warm pool: kill them, let a frame return them, start again.
         tweens.KillAll();
         world.RunFrame(FrameTime);
-        bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         StartAll(transforms, to);
         long startBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
+        world.Quit();
+        string sequence = new TweenFlights().Measure();
         return string.Create(CultureInfo.InvariantCulture,
             $"{{\"name\":\"tweens\",\"tweens\":{Count},\"ns_per_tween_update\":{nsPerTween:F2},\"ns_per_bare_lerp\":{nsPerLerp:F2}," +
-            $"\"ratio_to_bare\":{nsPerTween / nsPerLerp:F2},\"bytes_per_frame\":{frameBytes / (double)(Rounds * FramesPerRound):F1},\"bytes_per_tween_start\":{startBytes / (double)Count:F2}}}");
+            $"\"ratio_to_bare\":{nsPerTween / nsPerLerp:F2},\"bytes_per_frame\":{frameBytes / (double)(Rounds * FramesPerRound):F1},\"bytes_per_tween_start\":{startBytes / (double)Count:F2}," +
+            $"\"sequence\":{sequence},\"load_average\":{BenchJson.LoadAverage()}}}");
     }
 
     private static void StartAll(Transform[] transforms, Vector3[] to)

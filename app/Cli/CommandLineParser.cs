@@ -30,7 +30,9 @@ public static class CommandLineParser
           --edit NAME        open the grid editor on content/grids/NAME.json (a new grid if none)
           --msaa on|off      smooth edges with 4x multisampling (window runs; default off)
           --shadows on|off   soft shadows under standing shapes (window runs; default on)
+          --vsync on|off     present in step with the display's refresh (window runs; default on)
           --window WxH       open the window at W x H pixels (default 540x960)
+          --version          print the game's version
           --help             show this text
         """;
 
@@ -67,17 +69,18 @@ public static class CommandLineParser
                 continue;
             }
 
-            if (name is "--headless" or "--help" or "-h")
+            if (name is "--headless" or "--version" or "--help" or "-h")
             {
                 if (inline != null) return Fail($"{name} takes no value", out error);
                 if (name == "--headless") options.Headless = true;
+                else if (name == "--version") options.Version = true;
                 else options.Help = true;
                 given.Add(name);
                 continue;
             }
 
             if (name is not ("--seconds" or "--frames" or "--seed" or "--level" or "--data-dir" or "--screenshot" or "--report"
-                or "--record" or "--replay" or "--edit" or "--msaa" or "--shadows" or "--window"))
+                or "--record" or "--replay" or "--edit" or "--msaa" or "--shadows" or "--vsync" or "--window"))
                 return Fail($"unknown option \"{arg}\"", out error);
 
             string? value = inline;
@@ -132,9 +135,15 @@ public static class CommandLineParser
                     return Fail($"--screenshot writes PNG files; give a name ending in .png, not \"{value}\"", out error);
                 o.Screenshot = value;
                 return true;
-            case "--msaa" or "--shadows":
+            case "--msaa" or "--shadows" or "--vsync":
                 if (value is not ("on" or "off")) return Fail($"{name} needs on or off, not \"{value}\"", out error);
-                o.Graphics = name == "--msaa" ? o.Graphics with { Msaa = value == "on" } : o.Graphics with { Shadows = value == "on" };
+                bool on = value == "on";
+                o.Graphics = name switch
+                {
+                    "--msaa" => o.Graphics with { Msaa = on },
+                    "--shadows" => o.Graphics with { Shadows = on },
+                    _ => o.Graphics with { Vsync = on },
+                };
                 return true;
             case "--window":
                 if (!WindowSize.TryParse(value, out var size, out string problem)) return Fail($"--window {problem}", out error);

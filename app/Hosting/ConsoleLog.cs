@@ -2,7 +2,7 @@ using GlimVolt.Engine;
 
 namespace GlimVolt.App;
 
-/// <summary>Prints the engine log: notes to standard output, warnings and worse to standard error.</summary>
+/// <summary>Prints the engine log, one escaped line a message: notes to standard output, warnings and worse to standard error.</summary>
 internal static class ConsoleLog
 {
     public static void Attach() => Log.AddSink(Write);
@@ -11,7 +11,7 @@ internal static class ConsoleLog
     {
         string where = e.Context == null ? "" : $" ({e.Context})";
         string line = $"[{e.Level.ToString().ToLowerInvariant()}] {e.Message}{where}";
-        if (e.Level >= LogLevel.Warning) Console.Error.WriteLine(line);
-        else Console.WriteLine(line);
+        if (e.Level >= LogLevel.Warning) TerminalText.Error(line);
+        else TerminalText.Out(line);
     }
 }

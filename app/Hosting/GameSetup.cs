@@ -1,32 +1,36 @@
-using System.Reflection;
 using GlimVolt.Engine;
 using LevelSystem;
 
 namespace GlimVolt.App;
 
 /// <summary>
-/// Gets a run ready: reads and checks the content and the replay, opens the stored progress (the data
-/// folder, or for a replay the progress it recorded, kept in memory), then builds the world with its
-/// seed, run counters, autosave and scenes. Every fault of the inputs is one line and an exit code.
+/// Gets a run ready: reads and checks the content and the replay, builds the world with its seed, run
+/// counters and autosave, and opens the world's stored progress (the data folder, or for a replay the
+/// progress it recorded, kept in memory). Every fault of the inputs is one line and an exit code.
 /// </summary>
 internal static class GameSetup
 {
     /// <summary>The build of the game, written into replays so a replay from another build can say so.</summary>
-    public static string Build { get; } =
-        typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    public static string Build => GameVersion.Text;
 
     /// <summary>Reads what the run needs; on a fault prints one line and gives the exit code in <paramref name="exitCode"/>.</summary>
     public static RunStart? Prepare(CommandLineOptions options, out int exitCode)
     {
         exitCode = ExitCodes.Done;
         GameContent content;
+        if (!Directory.Exists(ContentFolder.Path))
+        {
+            TerminalText.Error($"GlimVolt: the game's content folder {ContentFolder.Path} is missing: keep the content folder that came with the game beside the program.");
+            exitCode = ExitCodes.BadContent;
+            return null;
+        }
         try
         {
             content = GameContent.Load(ContentFolder.Path);
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine($"GlimVolt: the game's content cannot be played: {e.Message}");
+            TerminalText.Error($"GlimVolt: the game's content cannot be played: {e.Message}");
             exitCode = ExitCodes.BadContent;
             return null;
         }
@@ -40,7 +44,7 @@ internal static class GameSetup
             }
             catch (ReplayException e)
             {
-                Console.Error.WriteLine($"GlimVolt: the replay cannot be played: {e.Message}");
+                TerminalText.Error($"GlimVolt: the replay cannot be played: {e.Message}");
                 exitCode = ExitCodes.BadReplay;
                 return null;
             }
@@ -54,7 +58,7 @@ internal static class GameSetup
         if (level > content.LevelCount)
         {
             string from = replay != null ? $"the replay starts in level {level}" : $"--level {level}";
-            Console.Error.WriteLine($"GlimVolt: {from}, but the game has {content.LevelCount} levels (1 to {content.LevelCount}). See --help.");
+            TerminalText.Error($"GlimVolt: {from}, but the game has {content.LevelCount} levels (1 to {content.LevelCount}). See --help.");
             exitCode = replay != null ? ExitCodes.BadReplay : ExitCodes.BadCommandLine;
             return null;
         }
@@ -68,7 +72,7 @@ internal static class GameSetup
     /// sent to a level of a fresh install plays it as a player who got there would: with the upgrades
     /// bought on the way (<see cref="UpgradePlan"/>).
     /// </summary>
-    public static void OpenStorage(CommandLineOptions options, RunStart start)
+    private static void OpenStorage(CommandLineOptions options, RunStart start)
     {
         if (start.Replay == null)
         {
@@ -76,7 +80,7 @@ internal static class GameSetup
             if (start.Level is int level) SkipAheadTo(level, options, start.Content);
             return;
         }
-        GameStorage.Use(new MemoryArea());
+        // A new world's stores are in memory: the replay's progress is played without touching the disk.
         foreach (var (key, value) in start.Replay.Prefs) Prefs.SetInt(key, value);
     }
 
@@ -91,17 +95,21 @@ internal static class GameSetup
         }
     }
 
-    public static World CreateWorld(RunStart start)
+    /// <summary>
+    /// The game's world with its stored progress open; its scenes start with <see cref="GameScenes.Start(World, GameContent, int?)"/>
+    /// once a recording has taken the progress the run starts from.
+    /// </summary>
+    public static World CreateWorld(CommandLineOptions options, RunStart start)
     {
         var world = new World(start.Seed);
         world.Service<RunCounters>();
         world.Service<PrefsAutosave>();
-        GameScenes.Start(world, start.Content, start.Level);
+        OpenStorage(options, start);
         return world;
     }
 
     /// <summary>
-    /// The grid editor's world. Its saves stay in memory, so a trial stage never touches the player's
+    /// The grid editor's world. Its saves stay in memory (a new world's stores are), so a trial stage never touches the player's
     /// progress; only the grid files are written. Null, with one line printed, when the grid cannot be read.
     /// </summary>
     public static World? CreateEditorWorld(string gridName, RunStart start)
@@ -114,7 +122,7 @@ internal static class GameSetup
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine($"GlimVolt: cannot edit that grid: {e.Message}");
+            TerminalText.Error($"GlimVolt: cannot edit that grid: {e.Message}");
             world.Quit();
             return null;
         }

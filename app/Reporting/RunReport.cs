@@ -5,7 +5,11 @@ namespace GlimVolt.App;
 /// <summary>The summary of one run that <c>--report</c> writes.</summary>
 public sealed class RunReport
 {
+    /// <summary>The build that made the run (<see cref="GameVersion"/>).</summary>
+    public string Version { get; init; } = "";
     public int Frames { get; init; }
+
+    /// <summary>Game seconds the world advanced: paused time is left out (<c>--seconds</c> counts frames, paused or not).</summary>
     public double SimSeconds { get; init; }
     public double WallSeconds { get; init; }
     public double FrameMsMedian { get; init; }
@@ -14,6 +18,9 @@ public sealed class RunReport
     public double UpdateMsMedian { get; init; }
     public double DrawMsMedian { get; init; }
     public double PresentMsMedian { get; init; }
+
+    /// <summary>The main thread's processor time per frame (window runs on a platform that says); null otherwise.</summary>
+    public double? MainThreadMsMedian { get; init; }
     /// <summary>Processor time the whole process used (every thread, the renderer's included), in seconds.</summary>
     public double CpuSeconds { get; init; }
     /// <summary>Milliseconds from the process's start to its first drawn frame (null in a headless run).</summary>
@@ -22,7 +29,10 @@ public sealed class RunReport
     public double? LobbyInteractiveMs { get; init; }
     public IReadOnlyList<string> Scenes { get; init; } = Array.Empty<string>();
     public IReadOnlyList<LevelOutcome> Levels { get; init; } = Array.Empty<LevelOutcome>();
+    /// <summary>Every enemy put on the field: wave and bomb enemies, bosses, the slime's copies, the spider's brood.</summary>
     public int EnemiesSpawned { get; init; }
+
+    /// <summary>The enemies of <see cref="EnemiesSpawned"/> that were killed.</summary>
     public int EnemiesKilled { get; init; }
     public int ArrowsFired { get; init; }
     public int PowerupsPicked { get; init; }
@@ -30,7 +40,9 @@ public sealed class RunReport
 
     /// <summary>Instant attacks used, by kind ("meteor", "laser", "bomb").</summary>
     public IReadOnlyDictionary<string, int> InstantAttacks { get; init; } = new Dictionary<string, int>();
+    /// <summary>The bosses the levels list and the slime's copies; a spider's brood are enemies, not bosses.</summary>
     public int BossesSpawned { get; init; }
+
     public int BossesKilled { get; init; }
     public int Errors { get; init; }
     public int Warnings { get; init; }
@@ -42,6 +54,7 @@ public sealed class RunReport
         var counters = world.Service<RunCounters>();
         return new RunReport
         {
+            Version = GameVersion.Text,
             Frames = world.Time.FrameCount,
             SimSeconds = world.Time.FrameTime,
             WallSeconds = wallSeconds,
@@ -51,6 +64,7 @@ public sealed class RunReport
             UpdateMsMedian = frameTimes.Update.Median(),
             DrawMsMedian = frameTimes.Draw.Median(),
             PresentMsMedian = frameTimes.Present.Median(),
+            MainThreadMsMedian = frameTimes.MainThread.Count > 0 ? frameTimes.MainThread.Median() : null,
             CpuSeconds = cpuSeconds,
             FirstFrameMs = startup?.FirstFrameMs,
             LobbyInteractiveMs = startup?.LobbyInteractiveMs,

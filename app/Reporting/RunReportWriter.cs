@@ -12,6 +12,7 @@ public static class RunReportWriter
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
+            w.WriteString("version", r.Version);
             w.WriteNumber("frames", r.Frames);
             w.WriteNumber("sim_seconds", Math.Round(r.SimSeconds, 4));
             w.WriteNumber("wall_seconds", Math.Round(r.WallSeconds, 4));
@@ -21,6 +22,7 @@ public static class RunReportWriter
             w.WriteNumber("update_ms_median", Math.Round(r.UpdateMsMedian, 4));
             w.WriteNumber("draw_ms_median", Math.Round(r.DrawMsMedian, 4));
             w.WriteNumber("present_ms_median", Math.Round(r.PresentMsMedian, 4));
+            WriteOptional(w, "main_thread_ms_median", r.MainThreadMsMedian);
             w.WriteNumber("cpu_seconds", Math.Round(r.CpuSeconds, 4));
             WriteOptional(w, "first_frame_ms", r.FirstFrameMs);
             WriteOptional(w, "lobby_interactive_ms", r.LobbyInteractiveMs);
@@ -63,11 +65,13 @@ public static class RunReportWriter
         else w.WriteNull(name);
     }
 
-    /// <summary>Writes the report to <paramref name="path"/>, creating its folder; logs and returns false when it cannot.</summary>
+    /// <summary>Writes the report to <paramref name="path"/>, creating its folder; logs and returns false when it cannot (a pipe or device there included).</summary>
     public static bool TryWrite(RunReport report, string path)
     {
         try
         {
+            // A pipe or device at the path could block the write for ever.
+            FileEntry.RefuseUnlessPlain(path);
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             File.WriteAllText(path, ToJson(report));

@@ -20,11 +20,9 @@ public static class BalanceGame
 
     public static GameResult Play(BalanceJob job)
     {
-        using var storage = GameStorage.Use(new MemoryArea());
+        var world = new World(job.Seed);
         CampaignSave.StandAt(job.Level, job.Upgrades);
         Log.ResetCounts();
-
-        var world = new World(job.Seed);
         var counters = world.Service<RunCounters>();
         GameScenes.Start(world, job.Level);
         AutoplayInputSource.Attach(world, null, job.Player, job.Seed);

@@ -46,6 +46,8 @@ public static class SaveCommand
             return 2;
         }
 
+        // The progress belongs to a game: a world holds the stores it is written through.
+        _ = new World();
         GameStorage.Open(folder);
         var upgrades = CampaignSave.StandAtAsReached(level, content);
         if (!Prefs.Save() || GameStorage.Health.IsFailing)

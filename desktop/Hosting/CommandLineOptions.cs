@@ -61,6 +61,8 @@ public sealed class CommandLineOptions
 
     public bool Help { get; set; }
 
+    public bool Version { get; set; }
+
     /// <summary>A headless run of one level with no limit given ends with that level.</summary>
     public bool RunsOneLevel => Headless && Level != null && Seconds == null && Frames == null;
 }

@@ -6,7 +6,7 @@ namespace GlimVolt.Desktop;
 /// <summary>
 /// The desktop has no motor: a haptic pulse shakes the view a little instead. The shake is the
 /// window's own (an offset of the drawn camera), so it never moves a scene object or draws on the
-/// game's random source.
+/// game's random source. A player who asked for reduced motion gets no shake.
 /// </summary>
 internal sealed class HapticCameraShake
 {
@@ -24,6 +24,8 @@ internal sealed class HapticCameraShake
     /// <summary>How far the view is pushed off the camera's post right now (world units, in the x-y plane).</summary>
     public Vector3 Offset()
     {
+        // Reduced motion: the view never shakes.
+        if (_world.TryGetService<DisplayOptions>()?.ReducedMotion == true) return Vector3.Zero;
         double age = _world.Time.UnscaledTime - _startedAt;
         if (age < 0 || age >= _feel.Duration) return Vector3.Zero;
         float fade = 1f - (float)(age / _feel.Duration);

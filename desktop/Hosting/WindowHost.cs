@@ -8,7 +8,7 @@ namespace GlimVolt.Desktop;
 /// <summary>
 /// Runs a world in a desktop window: each frame runs the world with the measured real frame time (or a
 /// replay's own), then draws the 3D scene and the canvas layer, and waits for the world's target frame
-/// rate. Stops when the window is closed, the --frames/--seconds limit is reached (--seconds counts real
+/// rate (sleeping, see <see cref="FramePacer"/>; with vsync on, presenting may wait for the display as well). Stops when the window is closed, the --frames/--seconds limit is reached (--seconds counts real
 /// time here), the replay is played out or a stop signal arrives (Escape is the game's, not a way out).
 /// </summary>
 internal sealed class WindowHost : IDisposable
@@ -29,10 +29,13 @@ internal sealed class WindowHost : IDisposable
     private readonly SceneRenderer _scene;
     private readonly CanvasPainter _canvas;
     private readonly HapticCameraShake _shake;
+    private readonly WindowMemory _memory;
 
-    private WindowHost(World world, GraphicsSettings graphics)
+    private WindowHost(World world, GraphicsSettings graphics, WindowMemory memory)
     {
         _world = world;
+        _memory = memory;
+        Input = new PadInputSource(_keyboard, new RaylibGamepad());
         _shake = new HapticCameraShake(world);
         _font = new GameFont();
         var text = new TextPainter(_font);
@@ -46,8 +49,10 @@ internal sealed class WindowHost : IDisposable
         UiSource = new CanvasDrawSource(world);
     }
 
-    /// <summary>The window's mouse and keyboard, for the game's input system.</summary>
-    public IInputSource Input { get; } = new RaylibInputSource();
+    private readonly RaylibInputSource _keyboard = new();
+
+    /// <summary>The window's mouse, keyboard and gamepad, for the game's input system.</summary>
+    public IInputSource Input { get; }
 
     /// <summary>The sound device, or null when there is none (the world keeps its silent backend then).</summary>
     public IAudioBackend? Audio { get; }
@@ -61,7 +66,11 @@ internal sealed class WindowHost : IDisposable
     /// <summary>The 3D renderer, whose last frame benchmarks read.</summary>
     internal SceneRenderer Scene => _scene;
 
-    /// <summary>Opens the window, <paramref name="size"/> pixels or the default; null (after printing why) when no display can be used.</summary>
+    /// <summary>
+    /// Opens the window, <paramref name="size"/> pixels, else where and as it was last left (see
+    /// <see cref="WindowMemory"/>), else at the default size; null (after printing why) when no display
+    /// or no window library can be used.
+    /// </summary>
     public static WindowHost? TryOpen(World world, GraphicsSettings? graphics = null, WindowSize? size = null)
     {
         graphics ??= GraphicsSettings.Default;
@@ -70,20 +79,27 @@ internal sealed class WindowHost : IDisposable
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return null;
         }
+        if (!WindowLibrary.IsPresent(out string missing))
+        {
+            Console.Error.WriteLine(missing);
+            return null;
+        }
         WindowLibraryLog.Attach();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (graphics.Msaa ? ConfigFlags.Msaa4xHint : 0));
-        var open = size ?? WindowSize.Default;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (graphics.Msaa ? ConfigFlags.Msaa4xHint : 0) | (graphics.Vsync ? ConfigFlags.VSyncHint : 0));
+        var stored = WindowMemory.Stored();
+        var open = WindowMemory.OpeningSize(size, stored);
         Raylib.InitWindow(open.Width, open.Height, "GlimVolt");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return null;
         }
+        WindowIcon.Apply();
         // Escape belongs to the game (it opens the pause menu); only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (world.Time.TargetFrameRate <= 0) world.Time.TargetFrameRate = DefaultFrameRate;
-        return new WindowHost(world, graphics);
+        return new WindowHost(world, graphics, WindowMemory.Restore(size, stored));
     }
 
     /// <summary>Runs until the window closes or a limit is reached; then writes the screenshot, if asked for.</summary>
@@ -91,16 +107,19 @@ internal sealed class WindowHost : IDisposable
     {
         var times = new FrameBreakdown();
         var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer(clock);
         double previousStart = 0;
         int frames = 0;
         while (!Raylib.WindowShouldClose() && stop?.Requested != true)
         {
             double start = clock.Elapsed.TotalSeconds;
+            double cpuStart = ThreadCpu.Milliseconds();
             double dt = frames == 0 ? 1.0 / DefaultFrameRate : Math.Min(start - previousStart, MaxFrameSeconds);
             previousStart = start;
             if (!tape.NextFrame(ref dt)) break;
 
             _world.RunFrame(dt);
+            _memory.Update(_keyboard.FullScreenAsked);
             double updated = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
             DrawFrame();
@@ -110,14 +129,16 @@ internal sealed class WindowHost : IDisposable
             Raylib.EndDrawing();
             double end = clock.Elapsed.TotalSeconds;
             times.Add((updated - start) * 1000.0, (drawn - updated) * 1000.0, (end - drawn) * 1000.0);
+            if (!double.IsNaN(cpuStart)) times.MainThread.Add(ThreadCpu.Milliseconds() - cpuStart);
             FrameDrawn?.Invoke((end - start) * 1000.0);
             frames++;
 
             if (frames >= (options.Frames ?? int.MaxValue)) break;
             if (options.Seconds is double limit && clock.Elapsed.TotalSeconds >= limit) break;
-            WaitForNextFrame(clock, start);
+            if (_world.Time.TargetFrameRate > 0) pacer.WaitUntil(start + 1.0 / _world.Time.TargetFrameRate);
         }
         double wall = clock.Elapsed.TotalSeconds;
+        _memory.Keep();
         bool failed = options.Screenshot != null && !TryScreenshot(options.Screenshot);
         return new RunResult(times, wall, failed);
     }
@@ -140,21 +161,13 @@ internal sealed class WindowHost : IDisposable
         _canvas.Paint(_uiCommands);
     }
 
-    private void WaitForNextFrame(Stopwatch clock, double frameStart)
-    {
-        int rate = _world.Time.TargetFrameRate;
-        if (rate <= 0) return;
-        double due = frameStart + 1.0 / rate;
-        double left = due - clock.Elapsed.TotalSeconds;
-        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
-        while (clock.Elapsed.TotalSeconds < due) Thread.SpinWait(64);
-    }
-
     /// <summary>Draws the final state once more and reads it back before it is presented, then writes a PNG.</summary>
     private bool TryScreenshot(string path)
     {
         try
         {
+            // A pipe or device at the path would block the window library's write for ever.
+            FileEntry.RefuseUnlessPlain(path);
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         }

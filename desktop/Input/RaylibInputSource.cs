@@ -30,26 +30,45 @@ internal sealed class RaylibInputSource : IInputSource
         }
     }
 
+    public bool HasFocus => Raylib.IsWindowFocused();
+
     public bool PointerHeld => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
 
     public bool IsKeyHeld(Key key)
     {
+        // Alt+Enter switches full screen; the game does not see that Enter.
+        if (key == Key.Enter && AltHeld()) return false;
         if ((uint)key < (uint)_tapped.Length && _tapped[(int)key]) return true;
         if (key == Key.Shift) return Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var k = ToRaylib(key);
         return k != KeyboardKey.Null && Raylib.IsKeyDown(k);
     }
 
+    /// <summary>F11 or Alt+Enter was pressed since the last frame: the window's full-screen switch, which the game never sees.</summary>
+    public bool FullScreenAsked { get; private set; }
+
     /// <summary>Takes the keys pressed since the last frame from the window's queue, released ones included.</summary>
     public void Poll()
     {
         Array.Clear(_tapped);
+        FullScreenAsked = false;
+        bool alt = AltHeld();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            var key = FromRaylib((KeyboardKey)code);
+            var pressed = (KeyboardKey)code;
+            // Alt pressed and let go within the frame still makes the Enter after it Alt+Enter.
+            alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            if (pressed == KeyboardKey.F11 || alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter)
+            {
+                FullScreenAsked = true;
+                continue;
+            }
+            var key = FromRaylib(pressed);
             if (key != Key.None) _tapped[(int)key] = true;
         }
     }
+
+    private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     /// <summary>The raylib key for a game key (<see cref="KeyboardKey.Null"/> for <see cref="Key.None"/>).</summary>
     public static KeyboardKey ToRaylib(Key key) => key switch

@@ -19,43 +19,37 @@ internal sealed unsafe class FontBake
 
     private readonly Task<Result?> _work;
 
-    private FontBake(string path, int size, int[] codepoints)
+    private FontBake(string name, Func<byte[]?> read, int size, int[] codepoints)
     {
-        Path = path;
-        _work = Task.Run(() => Bake(path, size, codepoints));
+        Name = name;
+        _work = Task.Run(() => read() is { } file ? Bake(file, size, codepoints) : null);
     }
 
-    public string Path { get; }
+    public string Name { get; }
 
-    /// <summary>Starts baking <paramref name="path"/> at <paramref name="size"/> pixels, unless a bake is already under way.</summary>
-    public static void Start(string path, int size, int[] codepoints)
+    /// <summary>
+    /// Starts baking the font file that <paramref name="read"/> gives, known as <paramref name="name"/>, at
+    /// <paramref name="size"/> pixels, unless a bake is already under way.
+    /// </summary>
+    public static void Start(string name, Func<byte[]?> read, int size, int[] codepoints)
     {
-        lock (Gate) _pending ??= new FontBake(path, size, codepoints);
+        lock (Gate) _pending ??= new FontBake(name, read, size, codepoints);
     }
 
-    /// <summary>The bake of <paramref name="path"/> (started now if it was not), or null when the file cannot be baked.</summary>
-    public static Result? Take(string path, int size, int[] codepoints)
+    /// <summary>The bake of the font <paramref name="name"/> (started now if it was not), or null when its file is missing or no font.</summary>
+    public static Result? Take(string name, Func<byte[]?> read, int size, int[] codepoints)
     {
         FontBake bake;
         lock (Gate)
         {
-            bake = _pending is { } started && started.Path == path ? started : new FontBake(path, size, codepoints);
+            bake = _pending is { } started && started.Name == name ? started : new FontBake(name, read, size, codepoints);
             _pending = null;
         }
         return bake._work.GetAwaiter().GetResult();
     }
 
-    private static Result? Bake(string path, int size, int[] codepoints)
+    private static Result? Bake(byte[] file, int size, int[] codepoints)
     {
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return null;
-        }
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* points = codepoints)

@@ -4,12 +4,14 @@ using Raylib_cs;
 namespace GlimVolt.Desktop;
 
 /// <summary>
-/// The game's one typeface: DejaVu Sans Bold baked large with mipmaps so it stays smooth from big banners
-/// down to small labels, or raylib's built-in font when the file is missing.
+/// The game's one typeface: DejaVu Sans Bold, carried inside the program (desktop/Assets/fonts, with its licence)
+/// and read from memory, baked large with mipmaps so it stays smooth from big banners down to small labels.
+/// Should the bake fail anyway, raylib's built-in font stands in, with a warning.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
-    public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    /// <summary>The typeface's name inside the program.</summary>
+    public const string ResourceName = "GlimVolt.DejaVuSans-Bold.ttf";
     private const int BakeSize = 96;
     private const int FirstCodepoint = 32;
     private const int CodepointCount = 224;
@@ -17,9 +19,9 @@ internal sealed unsafe class GameFont : IDisposable
     private readonly bool _owned;
 
     /// <summary>The font from its bake (see <see cref="BakeAhead"/>), uploaded now; needs the window to be open.</summary>
-    public GameFont(string path = DefaultPath)
+    public GameFont()
     {
-        if (FontBake.Take(path, BakeSize, Codepoints()) is { } baked)
+        if (FontBake.Take(ResourceName, ReadFile, BakeSize, Codepoints()) is { } baked)
         {
             var texture = Raylib.LoadTextureFromImage(baked.Atlas);
             Raylib.UnloadImage(baked.Atlas);
@@ -39,7 +41,7 @@ internal sealed unsafe class GameFont : IDisposable
         }
         if (!_owned)
         {
-            Log.Warning($"font \"{path}\" could not be loaded; using the built-in font");
+            Log.Warning($"the game's font \"{ResourceName}\" could not be loaded; using the built-in font");
             Font = Raylib.GetFontDefault();
             return;
         }
@@ -47,7 +49,17 @@ internal sealed unsafe class GameFont : IDisposable
     }
 
     /// <summary>Starts baking the font on another thread, so that a window opened later finds it made.</summary>
-    public static void BakeAhead(string path = DefaultPath) => FontBake.Start(path, BakeSize, Codepoints());
+    public static void BakeAhead() => FontBake.Start(ResourceName, ReadFile, BakeSize, Codepoints());
+
+    /// <summary>The typeface's file as the program carries it, or null if the build left it out.</summary>
+    public static byte[]? ReadFile()
+    {
+        using var stream = typeof(GameFont).Assembly.GetManifestResourceStream(ResourceName);
+        if (stream == null) return null;
+        var file = new byte[stream.Length];
+        stream.ReadExactly(file);
+        return file;
+    }
 
     public Font Font { get; }
 

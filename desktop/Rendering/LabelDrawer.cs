@@ -8,12 +8,21 @@ namespace GlimVolt.Desktop;
 /// Draws <see cref="WorldLabel"/>s: the text is laid out in the font's 2D frame and carried into the world by
 /// a matrix built from the label's position and the camera's (or the label's own) right and up. Labels drawn
 /// on top (the numbers on enemies) come last with the depth test off, so nothing in front hides them; they
-/// are never smaller on screen than their minimum height, and those that keep apart are nudged off each
-/// other on screen (easing to their places, so a crowd does not flicker).
+/// are never smaller on screen than their minimum height nor wider than their maximum width, may sit on a
+/// rounded plate, and those that keep apart are nudged off each other on screen, plates a few pixels clear
+/// (easing to their places, so a crowd does not flicker).
 /// </summary>
 internal sealed class LabelDrawer
 {
     private const float Settle = 0.35f;
+
+    /// <summary>How much a plate reaches past its text on each side, in font sizes.</summary>
+    private static readonly Vector2 PlatePad = new(0.16f, 0.02f);
+    private const float PlateRoundness = 0.6f;
+    private const int PlateSegments = 6;
+
+    /// <summary>The clear room kept between labels that keep apart, in pixels on each side.</summary>
+    private const float Gap = 3f;
 
     private readonly TextPainter _painter;
     private WorldLabel[] _onTop = new WorldLabel[32];
@@ -22,10 +31,14 @@ internal sealed class LabelDrawer
     private float[] _pixels = new float[32];
     private float[] _unitsPerPixel = new float[32];
 
+    private float _textScale = 1f;
+
     public LabelDrawer(TextPainter painter) => _painter = painter;
 
-    public void Draw(RendererList<WorldLabel> labels, Engine.Transform camera)
+    /// <summary>Draws the labels, every one <paramref name="textScale"/> times its own size (large text).</summary>
+    public void Draw(RendererList<WorldLabel> labels, Engine.Transform camera, float textScale)
     {
+        _textScale = textScale;
         var camRight = camera.Right;
         var camUp = camera.Up;
         int onTop = 0;
@@ -41,7 +54,7 @@ internal sealed class LabelDrawer
             var t = label.Transform;
             var right = label.FaceCamera ? camRight : t.Right;
             var up = label.FaceCamera ? camUp : t.Up;
-            DrawOne(label, State(label), WorldSize(label), Vector3.Zero, right, up);
+            DrawOne(label, State(label), WorldSize(label) * _textScale, Vector3.Zero, right, up);
         }
         if (onTop > 0) DrawOnTop(onTop, camera, camRight, camUp);
     }
@@ -74,10 +87,20 @@ internal sealed class LabelDrawer
             var p = view.WorldToScreenPoint(label.Transform.Position, screen);
             if (p.Z <= view.NearClipPlane || screen.Y <= 0f) continue;
             float unitsPerPixel = p.Z * 2f * tanHalf / screen.Y;
-            float pixels = OnScreenHeight(WorldSize(label) / unitsPerPixel, label.MinScreenHeight * screen.Y);
+            float pixels = OnScreenHeight(WorldSize(label) * _textScale / unitsPerPixel, label.MinScreenHeight * screen.Y);
             if (pixels <= 0.5f) continue;
             var text = State(label);
-            var block = _painter.Measure(text.Text, pixels);
+            var block = Boxed(label, _painter.Measure(text.Text, pixels), pixels);
+            if (label.MaxWorldWidth > 0f)
+            {
+                float widest = label.MaxWorldWidth / unitsPerPixel;
+                if (block.X > widest)
+                {
+                    float k = widest / block.X;
+                    pixels *= k;
+                    block *= k;
+                }
+            }
             _onTop[placed] = label;
             _centres[placed] = new Vector2(p.X, p.Y);
             _halves[placed] = block * 0.5f;
@@ -89,6 +112,8 @@ internal sealed class LabelDrawer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
+        // Plates are flat quads laid out like the text; they face the camera whichever way they wind.
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < placed; i++)
         {
             var label = _onTop[i];
@@ -97,8 +122,13 @@ internal sealed class LabelDrawer
             DrawOne(label, state, _pixels[i] * _unitsPerPixel[i], offset, camRight, camUp);
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
     }
+
+    /// <summary>The on-screen box of a label measured as <paramref name="text"/> at <paramref name="pixels"/>: the text, or its plate.</summary>
+    private static Vector2 Boxed(WorldLabel label, Vector2 text, float pixels) =>
+        label.PlateColor.A > 0f ? text + 2f * PlatePad * pixels : text;
 
     /// <summary>Works out where the labels that keep apart want to be and eases each one's offset towards it.</summary>
     private void SpaceOut(int placed)
@@ -115,7 +145,7 @@ internal sealed class LabelDrawer
             (_unitsPerPixel[spaced], _unitsPerPixel[i]) = (_unitsPerPixel[i], _unitsPerPixel[spaced]);
             spaced++;
         }
-        for (int i = 0; i < spaced; i++) _halves[i] += new Vector2(2f);
+        for (int i = 0; i < spaced; i++) _halves[i] += new Vector2(Gap);
         var at = _centres.AsSpan(0, spaced);
         Span<Vector2> home = spaced <= 128 ? stackalloc Vector2[spaced] : new Vector2[spaced];
         at.CopyTo(home);
@@ -174,6 +204,12 @@ internal sealed class LabelDrawer
 
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
+        if (label.PlateColor.A > 0f)
+        {
+            var pad = PlatePad * fontSize;
+            var plate = new Rectangle(topLeft.X - pad.X, topLeft.Y - pad.Y, block.X + 2f * pad.X, block.Y + 2f * pad.Y);
+            Raylib.DrawRectangleRounded(plate, PlateRoundness, PlateSegments, RaylibSpace.ToRaylib(label.PlateColor, label.Color.A));
+        }
         _painter.Draw(text, topLeft, fontSize, label.Anchor, label.VisibleCharacters, RaylibSpace.ToRaylib(label.Color),
             label.OutlineWidth * fontSize, RaylibSpace.ToRaylib(label.OutlineColor, label.Color.A));
         Rlgl.PopMatrix();

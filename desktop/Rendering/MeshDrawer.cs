@@ -63,7 +63,7 @@ internal sealed class MeshDrawer : IDisposable
     public int LastDrawCount => _runCount;
 
     /// <summary>The mesh of the last frame's <paramref name="draw"/>th draw and the instances it drew.</summary>
-    public (Mesh Mesh, int First, int Count) LastDraw(int draw) => (_runs[draw].Mesh.Mesh, _runs[draw].First, _runs[draw].Count);
+    public (ShapeMesh Mesh, int First, int Count) LastDraw(int draw) => (_runs[draw].Mesh, _runs[draw].First, _runs[draw].Count);
 
     /// <summary>
     /// Sorts and places this frame's shapes and sends them to the GPU; then <see cref="DrawOpaque"/> and

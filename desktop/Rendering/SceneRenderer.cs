@@ -64,7 +64,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_graphics.Shadows) _shadows.Draw(render.Meshes, render.FloorZ);
         _sprites.Draw(render.Sprites, t.Position, render.GetGlobalFloat(ShaderProperties.ShaderTime));
         _particles.Draw(render.Particles, t);
-        _labels.Draw(render.Labels, t);
+        _labels.Draw(render.Labels, t, world.TryGetService<DisplayOptions>()?.TextScale ?? 1f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

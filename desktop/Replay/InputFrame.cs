@@ -5,9 +5,10 @@ namespace GlimVolt.Desktop;
 
 /// <summary>
 /// One frame of a run as a replay keeps it: the frame time the world ran with and the input it read
-/// (pointer, primary button, held keys as one bit per <see cref="Key"/>, screen size and density).
+/// (pointer, primary button, held keys as one bit per <see cref="Key"/>, screen size and density, and
+/// whether the window was <see cref="Away"/>: without the focus).
 /// </summary>
-public readonly record struct InputFrame(double FrameTime, Vector2 Pointer, bool Held, ulong Keys, Vector2 Screen, float Dpi)
+public readonly record struct InputFrame(double FrameTime, Vector2 Pointer, bool Held, ulong Keys, Vector2 Screen, float Dpi, bool Away = false)
 {
     public bool IsKeyHeld(Key key) => (uint)key < 64 && (Keys >> (int)key & 1UL) != 0;
 
@@ -18,6 +19,6 @@ public readonly record struct InputFrame(double FrameTime, Vector2 Pointer, bool
         var all = ReplayFile.Keys;
         for (int i = 0; i < all.Length; i++)
             if (source.IsKeyHeld(all[i])) keys |= 1UL << (int)all[i];
-        return new InputFrame(frameTime, source.PointerPosition, source.PointerHeld, keys, source.ScreenSize, source.Dpi);
+        return new InputFrame(frameTime, source.PointerPosition, source.PointerHeld, keys, source.ScreenSize, source.Dpi, !source.HasFocus);
     }
 }

@@ -32,6 +32,8 @@ public sealed class RecordingInputSource : IInputSource
 
     public bool PointerHeld => _current.Held;
 
+    public bool HasFocus => !_current.Away;
+
     public bool IsKeyHeld(Key key) => _current.IsKeyHeld(key);
 
     /// <summary>The frame about to run lasts <paramref name="frameTime"/> real seconds.</summary>

@@ -6,27 +6,30 @@ using GlimVolt.Engine;
 namespace GlimVolt.Desktop;
 
 /// <summary>
-/// The replay file format, version 1: UTF-8 text, one item a line.
+/// The replay file format, version 2: UTF-8 text, one item a line.
 /// <code>
-/// glimvolt-replay 1
+/// glimvolt-replay 2
 /// build 1.0.0+abc123
 /// seed 42
 /// level none            (or the level the run started in, counted from 1)
 /// pref 1 FirstLaunch    (value, then key: the stored progress the run started from)
-/// frames
+/// frames 3f2a...        (the checksum of the header's lines)
 /// t0.016666666666666666 p270,480 s540,960,96
 ///                       (a line per frame, holding only what changed since the frame before:
-/// h1 p200,300           t frame time, p pointer x,y, h held 1 or 0, k held keys in hex, s screen w,h,dpi)
+/// h1 p200,300           t frame time, p pointer x,y, h held 1 or 0, k held keys in hex, s screen w,h,dpi,
+///                        a away 1 or 0: the window without the focus; a file without it was never away)
+/// check 91c0...         (every 60 frames and before the end: the checksum of every line before it)
 /// end 3
 /// </code>
-/// Numbers are written so they read back bit for bit. Reading checks every line, count and value
-/// against the bounds below and refuses a damaged file with a <see cref="ReplayException"/> naming
-/// the file and the line. A file without its end line (a run cut short) keeps every whole frame line.
+/// Numbers are written so they read back bit for bit. Reading checks every line, count, value and
+/// checksum (<see cref="ReplayChecksum"/>) and refuses a damaged or edited file with a
+/// <see cref="ReplayException"/> naming the file and the line. A file without its end line (a run cut
+/// short) keeps its frames up to the last checksum.
 /// </summary>
 public static class ReplayFile
 {
     public const string Magic = "glimvolt-replay";
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const long MaxFileBytes = 512L * 1024 * 1024;
 
@@ -53,7 +56,7 @@ public static class ReplayFile
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var stream = FileEntry.OpenRead(path, 1 << 16);
             if (stream.Length > MaxFileBytes)
                 throw new ReplayException($"{path}: the replay holds {stream.Length:N0} bytes, more than the {MaxFileBytes:N0} a replay may");
             return Parse(stream, path);
@@ -64,12 +67,31 @@ public static class ReplayFile
         }
     }
 
-    /// <summary>Reads a replay from <paramref name="stream"/>; <paramref name="name"/> names it in messages.</summary>
+    /// <summary>
+    /// Reads a replay from <paramref name="stream"/> (which must be seekable); <paramref name="name"/> names it
+    /// in messages. A first pass checks every line and checksum and counts the frames, holding one line at a
+    /// time, so a huge or damaged file is refused without filling memory; a second pass keeps the frames.
+    /// </summary>
     public static Replay Parse(Stream stream, string name)
     {
+        long start = stream.Position;
+        var scan = Scan(stream, name, null);
+        var frames = new InputFrame[scan.Frames];
+        stream.Position = start;
+        Scan(stream, name, frames);
+        return new Replay(scan.Build, scan.Seed, scan.Level, scan.Prefs, frames, scan.Complete);
+    }
+
+    private readonly record struct ScanResult(string Build, int Seed, int? Level, List<KeyValuePair<string, int>> Prefs, int Frames, bool Complete);
+
+    /// <summary>Checks the whole replay; with <paramref name="into"/>, keeps its checked frames there.</summary>
+    private static ScanResult Scan(Stream stream, string name, InputFrame[]? into)
+    {
         var lines = new ReplayLineReader(stream, name);
+        using var checksum = new ReplayChecksum();
         if (!lines.Next(out var first)) throw lines.Fail("the file is empty, not a replay");
         ReadMagic(first, lines);
+        checksum.Add(first);
 
         string build = "";
         int? seed = null;
@@ -80,10 +102,15 @@ public static class ReplayFile
         while (true)
         {
             if (!lines.Next(out var line) || !lines.Terminated) throw lines.Fail("the replay ends before its frames");
-            if (line.SequenceEqual("frames"u8)) break;
             int space = line.IndexOf((byte)' ');
             var word = space < 0 ? line : line[..space];
             var rest = space < 0 ? ReadOnlySpan<byte>.Empty : line[(space + 1)..];
+            if (word.SequenceEqual("frames"u8))
+            {
+                if (!checksum.Matches(rest)) throw lines.Fail("the header does not match its checksum: the replay was edited or damaged");
+                checksum.Add(line);
+                break;
+            }
             if (word.SequenceEqual("build"u8)) build = Text(rest, lines);
             else if (word.SequenceEqual("seed"u8))
             {
@@ -99,31 +126,44 @@ public static class ReplayFile
             }
             else if (word.SequenceEqual("pref"u8)) ReadPref(rest, prefs, prefKeys, lines);
             else throw lines.Fail($"unknown line \"{Shorten(line)}\"");
+            checksum.Add(line);
         }
         if (seed == null) throw lines.Fail("the replay gives no seed");
         if (!levelSeen) throw lines.Fail("the replay gives no level (\"level none\" for a run that started with the lobby)");
 
-        var frames = new List<InputFrame>();
+        int frames = 0, checkedFrames = 0;
         bool complete = false;
         var state = new InputFrame(double.NaN, new Vector2(float.NaN), false, 0, new Vector2(float.NaN), float.NaN);
         while (lines.Next(out var line))
         {
             // A last line without its line feed was cut off while it was written: it is not a frame.
             if (!lines.Terminated) break;
-            if (line.StartsWith("end"u8))
+            if (line.StartsWith("check "u8))
+            {
+                if (!checksum.Matches(line[6..])) throw lines.Fail($"the frames before this line do not match their checksum: the replay was edited or damaged");
+                checkedFrames = frames;
+            }
+            else if (line.StartsWith("end"u8))
             {
                 int count = Int(line.Length > 4 && line[3] == ' ' ? line[4..] : ReadOnlySpan<byte>.Empty, "the frame count", lines);
-                if (count != frames.Count) throw lines.Fail($"the end line counts {count} frames but {frames.Count} come before it");
+                if (count != frames) throw lines.Fail($"the end line counts {count} frames but {frames} come before it");
+                if (checkedFrames != frames) throw lines.Fail("the last frames carry no checksum before the end line");
                 if (lines.Next(out _)) throw lines.Fail("something follows the end line");
                 complete = true;
                 break;
             }
-            if (frames.Count == MaxFrames) throw lines.Fail($"the replay holds more than {MaxFrames:N0} frames");
-            state = ReadFrame(line, state, frames.Count == 0, lines);
-            frames.Add(state);
+            else
+            {
+                if (frames == MaxFrames) throw lines.Fail($"the replay holds more than {MaxFrames:N0} frames");
+                state = ReadFrame(line, state, frames == 0, lines);
+                if (into != null && frames < into.Length) into[frames] = state;
+                frames++;
+            }
+            checksum.Add(line);
         }
-        if (frames.Count == 0) throw lines.Fail("the replay holds no frame");
-        return new Replay(build, seed.Value, level, prefs, frames.ToArray(), complete);
+        // The frames of a run cut short count up to its last checksum: what follows may be damaged.
+        if (checkedFrames == 0) throw lines.Fail(frames == 0 ? "the replay holds no frame" : "the replay holds no frame its checksum vouches for");
+        return new ScanResult(build, seed.Value, level, prefs, checkedFrames, complete);
     }
 
     private static void ReadMagic(ReadOnlySpan<byte> line, ReplayLineReader lines)
@@ -155,6 +195,7 @@ public static class ReplayFile
         ulong keys = state.Keys;
         var screen = state.Screen;
         float dpi = state.Dpi;
+        bool away = state.Away;
         int seen = 0;
         while (!line.IsEmpty)
         {
@@ -162,7 +203,7 @@ public static class ReplayFile
             var token = space < 0 ? line : line[..space];
             line = space < 0 ? ReadOnlySpan<byte>.Empty : line[(space + 1)..];
             if (token.IsEmpty) throw lines.Fail("a frame line has two spaces in a row");
-            int tag = "tphks"u8.IndexOf(token[0]);
+            int tag = "tphksa"u8.IndexOf(token[0]);
             if (tag < 0) throw lines.Fail($"unknown frame item \"{Shorten(token)}\"");
             if ((seen & (1 << tag)) != 0) throw lines.Fail($"the frame item '{(char)token[0]}' is given twice");
             seen |= 1 << tag;
@@ -182,6 +223,10 @@ public static class ReplayFile
                     if (!value.SequenceEqual("0"u8) && !value.SequenceEqual("1"u8)) throw lines.Fail("the held item must be h0 or h1");
                     held = value[0] == (byte)'1';
                     break;
+                case (byte)'a':
+                    if (!value.SequenceEqual("0"u8) && !value.SequenceEqual("1"u8)) throw lines.Fail("the away item must be a0 or a1");
+                    away = value[0] == (byte)'1';
+                    break;
                 case (byte)'k':
                     if (value.IsEmpty || value.Length > 16 || !ulong.TryParse(value, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out keys))
                         throw lines.Fail("the keys item must be a hexadecimal number");
@@ -193,7 +238,7 @@ public static class ReplayFile
             }
         }
         if (first && (seen & 0b10011) != 0b10011) throw lines.Fail("the first frame must give its frame time (t), pointer (p) and screen (s)");
-        return new InputFrame(dt, pointer, held, keys, screen, dpi);
+        return new InputFrame(dt, pointer, held, keys, screen, dpi, away);
     }
 
     private static (Vector2 Screen, float Dpi) Screen(ReadOnlySpan<byte> value, ReplayLineReader lines)

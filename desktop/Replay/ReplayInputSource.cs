@@ -31,6 +31,8 @@ public sealed class ReplayInputSource : IInputSource
 
     public bool PointerHeld => _current.Held;
 
+    public bool HasFocus => !_current.Away;
+
     public bool IsKeyHeld(Key key) => _current.IsKeyHeld(key);
 
     /// <summary>Moves to the next recorded frame and gives its frame time; false once the recording is played out.</summary>

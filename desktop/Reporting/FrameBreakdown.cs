@@ -15,6 +15,9 @@ public sealed class FrameBreakdown
 
     public FrameTimeRecorder Present { get; } = new();
 
+    /// <summary>The processor time the main thread spent on each frame's work (empty where the platform does not say).</summary>
+    public FrameTimeRecorder MainThread { get; } = new();
+
     /// <summary>Records one frame's phases, in milliseconds (a headless frame has no draw or present).</summary>
     public void Add(double updateMs, double drawMs = 0, double presentMs = 0)
     {

@@ -138,11 +138,18 @@ internal sealed class CanvasPainter
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f || c.Color.A <= 0f || c.VisibleCharacters == 0) return;
         var shaped = Shaped(c.Text);
-        var block = _text.Measure(shaped, c.FontSize);
+        float size = c.FontSize;
+        var block = _text.Measure(shaped, size);
+        if (c.MinFontSize > 0f && (block.X > c.Width || block.Y > c.Height) && block.X > 0f && block.Y > 0f)
+        {
+            // Grown text shrinks back to fit its box, never below its own size.
+            size = MathF.Max(c.MinFontSize, size * MathF.Min(c.Width / block.X, c.Height / block.Y));
+            block = _text.Measure(shaped, size);
+        }
         var topLeft = new Vector2(
             c.X + (c.Width - block.X) * TextPainter.HorizontalFactor(c.Align),
             c.Y + (c.Height - block.Y) * TextPainter.VerticalFactor(c.Align));
-        _text.Draw(shaped, topLeft, c.FontSize, c.Align, c.VisibleCharacters, RaylibSpace.ToRaylib(c.Color),
+        _text.Draw(shaped, topLeft, size, c.Align, c.VisibleCharacters, RaylibSpace.ToRaylib(c.Color),
             c.OutlineWidth, RaylibSpace.ToRaylib(c.OutlineColor, c.Color.A));
     }
 

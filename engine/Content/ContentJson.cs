@@ -30,12 +30,13 @@ public static class ContentJson
         }
     }
 
-    /// <summary>Reads a whole file of at most <paramref name="maxBytes"/> bytes; a missing, unreadable or larger one fails naming it.</summary>
+    /// <summary>Reads a whole file of at most <paramref name="maxBytes"/> bytes; a missing, unreadable or larger one, or one that is not a plain file, fails naming it.</summary>
     public static string ReadFile(string path, string what, int maxBytes)
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // A pipe or device planted as a content file is refused before it could block the start.
+            using var stream = FileEntry.OpenRead(path);
             if (stream.Length > maxBytes)
                 throw new ContentException($"{path}: {what} holds {stream.Length:N0} bytes, more than the {maxBytes:N0} it may");
             using var reader = new StreamReader(stream);
@@ -132,6 +133,22 @@ public static class ContentJson
             result[i++] = (float)d;
         }
         return result;
+    }
+
+    /// <summary>
+    /// The value of <typeparamref name="T"/> named exactly <paramref name="text"/>: no numbers, no spaces, no
+    /// other case and no lists of names, which the general enum parser would all take.
+    /// </summary>
+    public static bool TryName<T>(string text, out T value) where T : struct, Enum
+    {
+        foreach (var candidate in Enum.GetValues<T>())
+        {
+            if (!string.Equals(candidate.ToString(), text, StringComparison.Ordinal)) continue;
+            value = candidate;
+            return true;
+        }
+        value = default;
+        return false;
     }
 
     public static ContentException Fail(string file, string problem) => new($"{file}: {problem}");

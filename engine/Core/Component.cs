@@ -43,13 +43,6 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && State >= ComponentState.Awoken && State != ComponentState.Destroyed && SceneObject.ActiveInHierarchy;
 
-    /// <summary>
-    /// The one rule for reading a recorded single instance: <paramref name="recorded"/> itself, or null when it
-    /// was destroyed or belongs to a world that is no longer the current one.
-    /// </summary>
-    public static T? LiveOrNull<T>(T? recorded) where T : Component =>
-        recorded.IsAlive() && ReferenceEquals(recorded.World, World.Current) ? recorded : null;
-
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

@@ -1,10 +1,15 @@
 namespace GlimVolt.Engine;
 
-/// <summary>An engine service that lives once per world (tweens, routines, physics, …).</summary>
+/// <summary>
+/// A service or a piece of one game's state that lives once per world (tweens, routines, physics, a
+/// manager's recorded instance, …).
+/// </summary>
 public interface IWorldService
 {
-    /// <summary>Called once, right after the service is created for <paramref name="world"/>.</summary>
-    void Attach(World world);
+    /// <summary>Called once, right after the service is created for <paramref name="world"/>; state that needs no world does nothing.</summary>
+    void Attach(World world)
+    {
+    }
 }
 
 /// <summary>A service with work at the start of a frame, before the fixed steps (input sampling).</summary>

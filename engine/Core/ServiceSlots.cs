@@ -3,7 +3,7 @@ namespace GlimVolt.Engine;
 /// <summary>Gives each service type a small array index, so looking a service up is one array read.</summary>
 internal static class ServiceSlots
 {
-    public const int Capacity = 64;
+    public const int Capacity = 128;
     private static int _next;
 
     public static int Next()

@@ -23,13 +23,16 @@ public sealed partial class World
         Time = new GameTime(fixedDeltaTime);
         Random = new RandomSource(seed);
         Scenes = new SceneManager(this);
-        Current = this;
+        t_current = this;
     }
 
-    /// <summary>The world that static helpers act on: the one most recently created or made current.</summary>
-    public static World Current { get; private set; } = null!;
+    // Each thread has its own current world, so games run side by side on two threads never act on each other.
+    [ThreadStatic] private static World? t_current;
 
-    public void MakeCurrent() => Current = this;
+    /// <summary>The world that static helpers act on: the one most recently created or made current on this thread.</summary>
+    public static World Current => t_current!;
+
+    public void MakeCurrent() => t_current = this;
 
     public GameTime Time { get; }
 

@@ -22,6 +22,9 @@ public interface IInputSource
 
     bool IsKeyHeld(Key key);
 
+    /// <summary>Whether the window has the keyboard focus (a source without a window always has it).</summary>
+    bool HasFocus => true;
+
     /// <summary>
     /// Called once per frame by the input system, right before it reads the properties above, so a
     /// source can take its snapshot (a window polls its devices, a script advances one step).

@@ -53,6 +53,12 @@ public sealed class InputSystem : IInputSystem
     /// <summary>The pointer went up between the previous frame and this one.</summary>
     public bool PointerUp { get; private set; }
 
+    /// <summary>Whether the window has the focus this frame.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window lost the focus between the previous frame and this one (the player switched away).</summary>
+    public bool FocusLost { get; private set; }
+
     public bool IsKeyHeld(Key key) => Held(_held, key);
 
     public bool WasKeyPressed(Key key) => Held(_held, key) && !Held(_heldBefore, key);
@@ -78,6 +84,10 @@ public sealed class InputSystem : IInputSystem
         PointerHeld = _source.PointerHeld;
         PointerDown = PointerHeld && !_pointerHeldBefore;
         PointerUp = !PointerHeld && _pointerHeldBefore;
+
+        bool focused = _source.HasFocus;
+        FocusLost = HasFocus && !focused;
+        HasFocus = focused;
 
         Array.Copy(_held, _heldBefore, _held.Length);
         for (int i = 0; i < AllKeys.Length; i++) _held[(int)AllKeys[i]] = _source.IsKeyHeld(AllKeys[i]);

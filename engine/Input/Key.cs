@@ -1,6 +1,6 @@
 namespace GlimVolt.Engine;
 
-/// <summary>The keys the game reads.</summary>
+/// <summary>The keys the game reads, and a gamepad's buttons read the same way.</summary>
 public enum Key
 {
     None,
@@ -29,4 +29,17 @@ public enum Key
 
     /// <summary>Either shift key.</summary>
     Shift,
+
+    // A gamepad's controls, held while the pad holds them: the directions are the D-pad's or the left
+    // stick's, the face buttons are named by where they sit (south is A on most pads, east is B).
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+    PadSouth,
+    PadEast,
+    PadWest,
+    PadStart,
+    PadLeftShoulder,
+    PadRightShoulder,
 }

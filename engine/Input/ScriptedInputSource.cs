@@ -30,6 +30,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     public bool PointerHeld { get; set; }
 
+    /// <summary>Whether the window has the focus; set false to play the player switching away.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>Frames the queued timeline still needs.</summary>
     public int PendingFrames
     {

@@ -1,22 +1,16 @@
 namespace GlimVolt.Engine;
 
 /// <summary>
-/// Collects log lines while it lives; tests use it to check what was written. Debug lines are
-/// written while it lives (a run without a capture drops them), so a test sees every line.
+/// Collects the log lines written on the thread that created it, debug lines included, while it lives;
+/// tests use it to check what was written. Tests that run side by side on other threads write into
+/// their own captures, never into this one.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = new();
-    private readonly Action<LogEntry> _sink;
-    private readonly LogLevel _minimumBefore;
+    private readonly int _thread = Environment.CurrentManagedThreadId;
 
-    public LogCapture()
-    {
-        _sink = e => { lock (_entries) _entries.Add(e); };
-        _minimumBefore = Log.MinimumLevel;
-        Log.MinimumLevel = LogLevel.Debug;
-        Log.AddSink(_sink);
-    }
+    public LogCapture() => Log.AddCapture(this);
 
     public IReadOnlyList<LogEntry> Entries
     {
@@ -34,9 +28,15 @@ public sealed class LogCapture : IDisposable
         lock (_entries) return _entries.FindAll(e => e.Level == level).Count;
     }
 
+    internal void Add(LogEntry entry)
+    {
+        lock (_entries) _entries.Add(entry);
+    }
+
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
-        Log.MinimumLevel = _minimumBefore;
+        if (Environment.CurrentManagedThreadId != _thread)
+            throw new InvalidOperationException("a log capture is disposed on the thread that created it");
+        Log.RemoveCapture(this);
     }
 }

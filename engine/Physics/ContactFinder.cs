@@ -43,7 +43,7 @@ internal sealed class ContactFinder
 
     public ContactFinder()
     {
-        for (int l = 0; l < _open.Length; l++) _open[l] = new int[16];
+        for (int l = 0; l < _open.Length; l++) _open[l] = new int[Room];
     }
 
     public void Find(List<Collider> colliders, ContactSet found, bool bruteForce, bool ignoreLayers = false)

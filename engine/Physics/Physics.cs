@@ -5,16 +5,18 @@ namespace GlimVolt.Engine;
 /// <summary>Physics queries on the current world, for game code.</summary>
 public static class Physics
 {
-    private static readonly List<Collider> Scratch = new();
+    // One list per thread, so games on two threads never fill each other's.
+    [ThreadStatic] private static List<Collider>? t_scratch;
 
     private static PhysicsWorld Service => World.Current.Service<PhysicsWorld>();
 
     /// <summary>The 3D colliders overlapping the sphere, in <see cref="Collider.Id"/> order (a new array).</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, string? tag = null)
     {
-        Service.OverlapSphere(center, radius, Scratch, tag);
-        var found = Scratch.ToArray();
-        Scratch.Clear();
+        var scratch = t_scratch ??= new List<Collider>();
+        Service.OverlapSphere(center, radius, scratch, tag);
+        var found = scratch.ToArray();
+        scratch.Clear();
         return found;
     }
 

@@ -35,4 +35,10 @@ public sealed class WorldLabel : Renderer, IColorTarget
 
     /// <summary>The smallest height of the text on screen, as a fraction of the window's height (0: none), so it stays readable far off or in a small window.</summary>
     public float MinScreenHeight;
+
+    /// <summary>A label drawn on top sits on a rounded plate of this colour (clear for none), so neighbours never run together.</summary>
+    public Color PlateColor = Color.Clear;
+
+    /// <summary>The widest a label drawn on top may be, plate included, in world units at its own depth (0: no limit): a number never spills out of its lane.</summary>
+    public float MaxWorldWidth;
 }

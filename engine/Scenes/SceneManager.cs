@@ -25,6 +25,9 @@ public sealed class SceneManager
         _loaded.Add(ActiveScene);
     }
 
+    /// <summary>A load or unload is queued or under way.</summary>
+    public bool HasPendingOperations => _operations.Count > 0;
+
     /// <summary>How many frames an asynchronous load or unload takes.</summary>
     public int FramesPerOperation { get; set; } = 3;
 

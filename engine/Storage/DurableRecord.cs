@@ -3,7 +3,8 @@ namespace GlimVolt.Engine;
 /// <summary>
 /// A record kept as one file plus the backup of its previous version ("name.bak"). Loading tries the
 /// file, then the backup. A copy whose content is damaged (or too large) is moved aside as
-/// "name.corrupt-N" (the first free N, so an earlier one is never overwritten), a warning names it and
+/// "name.corrupt-N" (the first free N, so an earlier one is never overwritten), and so is a link, pipe or
+/// device standing at the name (never opened, never followed); a warning names it and
 /// the problem, and the load goes on with the next copy or with nothing. A copy that exists but cannot
 /// be read at all (permissions, a device error, a folder in its place) is left exactly where it is and
 /// the record is loaded as nothing and never written, so no save can replace what could not be read.
@@ -28,10 +29,10 @@ internal static class DurableRecord
         {
             var old = Read(area, backup, maxBytes, parse);
             if (old.Kind == CopyKind.Unreadable) return Unreadable(area, backup, old.Problem, live.Value!, RecordSource.File);
-            if (old.Kind == CopyKind.Damaged && !MoveAside(area, backup, old.Problem)) blocked = NotMovedAside(backup);
+            if (old.Kind == CopyKind.Damaged && !MoveAside(area, backup, old.Fault)) blocked = NotMovedAside(backup);
             return new RecordLoad<T>(live.Value!, RecordSource.File, blocked);
         }
-        if (live.Kind == CopyKind.Damaged && !MoveAside(area, name, live.Problem)) blocked = NotMovedAside(name);
+        if (live.Kind == CopyKind.Damaged && !MoveAside(area, name, live.Fault)) blocked = NotMovedAside(name);
 
         var previous = Read(area, backup, maxBytes, parse);
         switch (previous.Kind)
@@ -41,7 +42,7 @@ internal static class DurableRecord
                 return new RecordLoad<T>(previous.Value!, RecordSource.Backup, blocked);
             case CopyKind.Unreadable:
                 return Unreadable(area, backup, previous.Problem, fallback);
-            case CopyKind.Damaged when !MoveAside(area, backup, previous.Problem):
+            case CopyKind.Damaged when !MoveAside(area, backup, previous.Fault):
                 blocked = NotMovedAside(backup);
                 break;
         }
@@ -49,8 +50,8 @@ internal static class DurableRecord
     }
 
     /// <summary>Writes atomically, keeping the previous version as the backup.</summary>
-    public static bool Write(StorageArea area, string name, ReadOnlySpan<byte> bytes) =>
-        area.WriteAtomic(name, bytes, name + BackupSuffix);
+    public static bool Write(StorageArea area, string name, ReadOnlySpan<byte> bytes, StoredKind kind) =>
+        area.WriteAtomic(name, bytes, name + BackupSuffix, kind);
 
     public static bool Exists(StorageArea area, string name) =>
         area.Exists(name) || area.Exists(name + BackupSuffix);
@@ -73,6 +74,8 @@ internal static class DurableRecord
                 return new Copy<T>(CopyKind.Unreadable, default, problem);
             case ReadOutcome.TooLarge:
                 return new Copy<T>(CopyKind.Damaged, default, problem);
+            case ReadOutcome.NotAFile:
+                return new Copy<T>(CopyKind.Damaged, default, problem, NotAFile: true);
         }
         return parse(bytes, out T value, out problem)
             ? new Copy<T>(CopyKind.Good, value, "")
@@ -90,7 +93,7 @@ internal static class DurableRecord
 
     private static string FileNameOf(string name) => name[(name.LastIndexOf('/') + 1)..];
 
-    private static bool MoveAside(StorageArea area, string name, string problem)
+    private static bool MoveAside(StorageArea area, string name, string fault)
     {
         for (int n = 1; n <= MaxCorruptCopies; n++)
         {
@@ -98,13 +101,13 @@ internal static class DurableRecord
             if (area.Exists(aside)) continue;
             if (area.TryRename(name, aside))
             {
-                Log.Warning($"Storage: {area.Describe(name)} is damaged ({problem}); moved it aside to {area.Describe(aside)}");
+                Log.Warning($"Storage: {area.Describe(name)} {fault}; moved it aside to {area.Describe(aside)}");
                 return true;
             }
             // Someone took the name between the check and the rename: try the next one.
             if (!area.Exists(aside)) break;
         }
-        Log.Error($"Storage: {area.Describe(name)} is damaged ({problem}) and could not be moved aside; it is left untouched and will not be written");
+        Log.Error($"Storage: {area.Describe(name)} {fault} and could not be moved aside; it is left untouched and will not be written");
         return false;
     }
 
@@ -116,5 +119,9 @@ internal static class DurableRecord
         Unreadable,
     }
 
-    private readonly record struct Copy<T>(CopyKind Kind, T? Value, string Problem);
+    private readonly record struct Copy<T>(CopyKind Kind, T? Value, string Problem, bool NotAFile = false)
+    {
+        /// <summary>How the log names what is wrong with the copy.</summary>
+        public string Fault => NotAFile ? $"is not a plain file ({Problem})" : $"is damaged ({Problem})";
+    }
 }

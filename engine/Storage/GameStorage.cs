@@ -1,21 +1,24 @@
 namespace GlimVolt.Engine;
 
 /// <summary>
-/// The stores game and framework code use: <see cref="Prefs.Store"/>, <see cref="Saves"/> and
-/// <see cref="Files"/>. All three start in memory, so nothing touches the disk until the app opens
-/// the data folder with <see cref="Open"/>.
+/// The stores game and framework code use: <see cref="Prefs.Store"/>, <see cref="Saves"/>,
+/// <see cref="Files"/> and <see cref="Journal"/>, those of the game running on this thread (each world has
+/// its own). All of them start in memory, so nothing touches the disk until the app opens the data folder
+/// with <see cref="Open"/>.
 /// </summary>
 public static class GameStorage
 {
-    public static SaveStore Saves { get; set; } = new(new MemoryArea());
+    public static SaveStore Saves => WorldStores.Current.Saves;
 
-    public static PersistentFiles Files { get; set; } = new(new MemoryArea());
+    public static PersistentFiles Files => WorldStores.Current.Files;
+
+    public static LineJournal Journal => WorldStores.Current.Journal;
 
     /// <summary>The data folder the stores live in, or null while they are kept in memory.</summary>
-    public static string? FolderPath { get; private set; }
+    public static string? FolderPath => WorldStores.Current.FolderPath;
 
     /// <summary>Whether the stores' files are being saved; the screen tells the player when they are not.</summary>
-    public static StorageHealth Health { get; private set; } = new MemoryArea().Health;
+    public static StorageHealth Health => WorldStores.Current.Health;
 
     /// <summary>
     /// Creates <paramref name="folder"/> if needed, clears the scratch files an interrupted save left
@@ -28,7 +31,7 @@ public static class GameStorage
         {
             var memory = new MemoryArea();
             Use(memory);
-            memory.Health.Failed(folder.FullPath, "the data folder cannot be used", problem);
+            memory.Health.Failed(StoredKind.Progress, folder.FullPath, "the data folder cannot be used", problem);
             return;
         }
         var area = new FolderArea(folder.FullPath);
@@ -37,22 +40,25 @@ public static class GameStorage
     }
 
     /// <summary>
-    /// Points all three stores at <paramref name="area"/> (pending preference changes of the old store
+    /// Points all the stores at <paramref name="area"/> (pending preference changes of the old store
     /// are saved first); disposing the result puts the previous stores back. Tests use it.
     /// </summary>
     public static IDisposable Use(StorageArea area)
     {
-        var scope = new Scope(Prefs.Store, Saves, Files, FolderPath, Health);
-        Prefs.Store.Save();
-        Prefs.Store = new PreferenceStore(area);
-        Saves = new SaveStore(area);
-        Files = new PersistentFiles(area);
-        FolderPath = area is FolderArea folder ? folder.RootPath : null;
-        Health = area.Health;
+        var stores = WorldStores.Current;
+        var scope = new Scope(stores, stores.Prefs, stores.Saves, stores.Files, stores.Journal, stores.FolderPath, stores.Health);
+        stores.Prefs.Save();
+        stores.Prefs = new PreferenceStore(area);
+        stores.Saves = new SaveStore(area);
+        stores.Files = new PersistentFiles(area, stores.Prefs);
+        stores.Journal = new LineJournal(area, stores.Prefs);
+        stores.FolderPath = area is FolderArea folder ? folder.RootPath : null;
+        stores.Health = area.Health;
         return scope;
     }
 
-    private sealed class Scope(PreferenceStore prefs, SaveStore saves, PersistentFiles files, string? folderPath, StorageHealth health) : IDisposable
+    private sealed class Scope(WorldStores stores, PreferenceStore prefs, SaveStore saves, PersistentFiles files, LineJournal journal,
+        string? folderPath, StorageHealth health) : IDisposable
     {
         private bool _disposed;
 
@@ -60,12 +66,13 @@ public static class GameStorage
         {
             if (_disposed) return;
             _disposed = true;
-            Prefs.Store.Save();
-            Prefs.Store = prefs;
-            Saves = saves;
-            Files = files;
-            FolderPath = folderPath;
-            Health = health;
+            stores.Prefs.Save();
+            stores.Prefs = prefs;
+            stores.Saves = saves;
+            stores.Files = files;
+            stores.Journal = journal;
+            stores.FolderPath = folderPath;
+            stores.Health = health;
         }
     }
 }

@@ -18,10 +18,23 @@ public sealed class MemoryArea : StorageArea
         return ReadOutcome.Missing;
     }
 
-    internal override bool WriteAtomic(string name, ReadOnlySpan<byte> bytes, string? backupName)
+    internal override bool WriteAtomic(string name, ReadOnlySpan<byte> bytes, string? backupName, StoredKind kind)
     {
         if (backupName != null && _files.TryGetValue(name, out var old)) _files[backupName] = old;
         _files[name] = bytes.ToArray();
+        return true;
+    }
+
+    internal override bool Append(string name, ReadOnlySpan<byte> line, long rotateAtBytes, string rotatedName, StoredKind kind)
+    {
+        byte[] old = _files.GetValueOrDefault(name) ?? Array.Empty<byte>();
+        if (old.Length > 0 && old.Length + line.Length > rotateAtBytes)
+        {
+            _files[rotatedName] = old;
+            old = Array.Empty<byte>();
+        }
+        bool cut = old.Length > 0 && old[^1] != '\n';
+        _files[name] = [.. old, .. cut ? "\n"u8 : ReadOnlySpan<byte>.Empty, .. line];
         return true;
     }
 

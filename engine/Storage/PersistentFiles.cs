@@ -4,15 +4,21 @@ namespace GlimVolt.Engine;
 /// Plain files under the "GameData" folder of the data folder, for components that keep their own
 /// file formats. Paths are relative to that folder ('/'-separated, see <see cref="StoragePath"/>);
 /// one that could leave it is refused with an error. Writes are atomic (old or new content, never a
-/// mix); failures are logged and reported as false.
+/// mix); failures are logged and reported as false. These files give way to progress: pending
+/// preference changes are saved before any of them, and they wait while progress or settings cannot be saved.
 /// </summary>
 public sealed class PersistentFiles
 {
     public const string FolderName = "GameData";
 
     private readonly StorageArea _area;
+    private readonly PreferenceStore? _first;
 
-    public PersistentFiles(StorageArea area) => _area = area;
+    public PersistentFiles(StorageArea area, PreferenceStore? first = null)
+    {
+        _area = area;
+        _first = first;
+    }
 
     /// <summary>The folder the files live in.</summary>
     public string FolderPath => _area.Describe(FolderName);
@@ -30,7 +36,8 @@ public sealed class PersistentFiles
     }
 
     public bool WriteBytes(string path, ReadOnlySpan<byte> bytes) =>
-        TryName(path, out string name) && _area.WriteAtomic(name, bytes, backupName: null);
+        TryName(path, out string name) && _area.ReadyFor(StoredKind.BestRuns, name, _first)
+        && _area.WriteAtomic(name, bytes, backupName: null, StoredKind.BestRuns);
 
     public bool Exists(string path) => TryName(path, out string name) && _area.Exists(name);
 

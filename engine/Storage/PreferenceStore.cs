@@ -110,16 +110,16 @@ public sealed class PreferenceStore
         if (!IsDirty) return true;
         if (_blockedBy.Length > 0)
         {
-            _area.Health.Failed(Location, _blockedBy);
+            _area.Health.Failed(StoredKind.Progress, Location, _blockedBy);
             return false;
         }
         byte[] bytes = PreferenceJson.Write(_values);
         if (bytes.Length > MaxFileBytes)
         {
-            _area.Health.Failed(Location, $"{FileName} would be too large", StorageArea.TooLargeProblem(bytes.Length, MaxFileBytes));
+            _area.Health.Failed(StoredKind.Progress, Location, $"{FileName} would be too large", StorageArea.TooLargeProblem(bytes.Length, MaxFileBytes));
             return false;
         }
-        if (!DurableRecord.Write(_area, FileName, bytes)) return false;
+        if (!DurableRecord.Write(_area, FileName, bytes, StoredKind.Progress)) return false;
         IsDirty = false;
         return true;
     }

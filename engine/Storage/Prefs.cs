@@ -2,14 +2,14 @@ namespace GlimVolt.Engine;
 
 /// <summary>
 /// The preference store for game code: <c>Prefs.GetInt("zyt_CoinAmount", 0)</c>. Acts on
-/// <see cref="Store"/>, a settable static (preferences outlive worlds and scenes); it starts as an
-/// in-memory store, <see cref="GameStorage.Open"/> points it at the data folder, and tests swap it with
-/// <see cref="GameStorage.Use"/>. Changes are written by <see cref="Save"/>, which the app calls on exit
+/// <see cref="Store"/>, the store of the game running on this thread (preferences outlive its scenes);
+/// it starts in memory, <see cref="GameStorage.Open"/> points it at the data folder, and tests swap it
+/// with <see cref="GameStorage.Use"/>. Changes are written by <see cref="Save"/>, which the app calls on exit
 /// and <see cref="PrefsAutosave"/> calls shortly after each change.
 /// </summary>
 public static class Prefs
 {
-    public static PreferenceStore Store { get; set; } = new();
+    public static PreferenceStore Store => WorldStores.Current.Prefs;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 

@@ -16,7 +16,7 @@ public sealed class PrefsAutosave : IEndOfFrameSystem
 
     public void EndOfFrame()
     {
-        var store = Prefs.Store;
+        var store = _world.Service<WorldStores>().Prefs;
         if (!store.IsDirty) return;
         double now = _world.Time.UnscaledTime;
         if (now - _lastSave < IntervalSeconds) return;

@@ -8,4 +8,6 @@ internal enum ReadOutcome
     Failed,
     /// <summary>The file is larger than the reader accepts; it was not read.</summary>
     TooLarge,
+    /// <summary>A link, pipe or device stands at the name; it was not opened.</summary>
+    NotAFile,
 }

@@ -37,7 +37,7 @@ public sealed class SaveStore
         if (!TryFileName(id, out string? name)) return false;
         if (_frozen.TryGetValue(name, out string? blockedBy))
         {
-            _area.Health.Failed(_area.Describe(name), blockedBy);
+            _area.Health.Failed(StoredKind.Settings, _area.Describe(name), blockedBy);
             return false;
         }
         byte[] json;
@@ -52,17 +52,18 @@ public sealed class SaveStore
         }
         if (json.Length > MaxFileBytes)
         {
-            _area.Health.Failed(_area.Describe(name), $"{name} would be too large", StorageArea.TooLargeProblem(json.Length, MaxFileBytes));
+            _area.Health.Failed(StoredKind.Settings, _area.Describe(name), $"{name} would be too large", StorageArea.TooLargeProblem(json.Length, MaxFileBytes));
             return false;
         }
-        return DurableRecord.Write(_area, name, json);
+        return DurableRecord.Write(_area, name, json, StoredKind.Settings);
     }
 
     public bool TryLoad<T>(string id, [MaybeNullWhen(false)] out T record) => TryLoad(id, TypeInfo<T>(), out record);
 
     /// <summary>
     /// Reads the record <paramref name="id"/>; false when there is none or it is damaged (the
-    /// damaged file is moved aside with a warning, and its backup is tried first).
+    /// damaged file is moved aside with a warning, and its backup is tried; a record restored from
+    /// its backup is written back in place).
     /// </summary>
     public bool TryLoad<T>(string id, JsonTypeInfo<T> typeInfo, [MaybeNullWhen(false)] out T record)
     {
@@ -73,6 +74,9 @@ public sealed class SaveStore
         if (!load.CanWrite) _frozen[name] = load.BlockedBy;
         if (load.Source == RecordSource.None) return false;
         record = load.Value!;
+        // Restored from the backup: the record is written again, so the next start finds it in place.
+        if (load.Source == RecordSource.Backup && load.CanWrite && Save(id, record, typeInfo))
+            Log.Info($"Storage: {_area.Describe(name)} was written again from its backup");
         return true;
     }
 

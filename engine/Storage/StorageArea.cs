@@ -39,7 +39,14 @@ public abstract class StorageArea
     /// Replaces <paramref name="name"/> so that at every moment it holds either the old or the new
     /// content, never a mix; with <paramref name="backupName"/> the old content is kept there.
     /// </summary>
-    internal abstract bool WriteAtomic(string name, ReadOnlySpan<byte> bytes, string? backupName);
+    internal abstract bool WriteAtomic(string name, ReadOnlySpan<byte> bytes, string? backupName, StoredKind kind);
+
+    /// <summary>
+    /// Appends <paramref name="line"/> (ending in a line feed) to <paramref name="name"/>, after a line feed
+    /// of its own when the file's last line was cut short; a file that would grow past
+    /// <paramref name="rotateAtBytes"/> is first moved to <paramref name="rotatedName"/>.
+    /// </summary>
+    internal abstract bool Append(string name, ReadOnlySpan<byte> line, long rotateAtBytes, string rotatedName, StoredKind kind);
 
     internal abstract bool Exists(string name);
 
@@ -57,6 +64,30 @@ public abstract class StorageArea
 
     /// <summary>Removes scratch files an interrupted write left behind; returns how many. Nothing to do in memory.</summary>
     internal virtual int RemoveScratchFiles() => 0;
+
+    /// <summary>
+    /// Whether a write of <paramref name="kind"/> may go ahead now. Progress comes first: pending
+    /// changes of <paramref name="first"/> are saved before, and a kind that gives way waits (counted
+    /// as a failed write of its own kind) while progress or settings cannot be saved, or while the disk
+    /// has less than <see cref="KeptForProgress"/> free, so the room a full disk gets back goes to progress.
+    /// </summary>
+    internal bool ReadyFor(StoredKind kind, string name, PreferenceStore? first)
+    {
+        if (first is { IsDirty: true }) first.Save();
+        if (!StoredKinds.GivesWay(kind)) return true;
+        string? wait = Health.MustWait(kind) ? "it waits until progress and settings are saved again"
+            : SpaceIsShort() ? "the disk is nearly full; the room left is kept for progress"
+            : null;
+        if (wait == null) return true;
+        Health.Failed(kind, Describe(name), wait);
+        return false;
+    }
+
+    /// <summary>Free room below which best runs and analytics are not written: progress and settings may need a few copies of their largest files.</summary>
+    public const long KeptForProgress = 1024 * 1024;
+
+    /// <summary>Whether the disk under the area has less than <see cref="KeptForProgress"/> free; never in memory.</summary>
+    internal virtual bool SpaceIsShort() => false;
 
     internal static string TooLargeProblem(long size, int maxBytes) =>
         $"it holds {size:N0} bytes, more than the {maxBytes:N0} it may";

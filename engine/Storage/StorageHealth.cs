@@ -1,45 +1,62 @@
 namespace GlimVolt.Engine;
 
 /// <summary>
-/// Whether the files of one <see cref="StorageArea"/> are being saved. A file that cannot be written is
-/// logged once when its trouble starts, then only counted, however often the game retries; when it is
-/// written again the recovery is logged with the count. <see cref="Problem"/> and
-/// <see cref="TroubleCount"/> let the screen tell the player, once per stretch of trouble, that
-/// progress is not being saved.
+/// Whether the files of one <see cref="StorageArea"/> are being saved, kind by kind
+/// (<see cref="StoredKind"/>). When a kind starts failing it is logged once, naming the file and the
+/// reason; later failures of that kind, retries or other files alike, are only counted. When a file
+/// of that kind is written again the recovery is logged with the count. <see cref="Title"/>,
+/// <see cref="Problem"/> and <see cref="TroubleCount"/> let the screen tell the player once per stretch
+/// of trouble what is not being saved and why (analytics only reach the log: they hold nothing of the player's).
 /// </summary>
 public sealed class StorageHealth
 {
-    private readonly Dictionary<string, int> _failing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int>[] _failing = NewTable();
+    private readonly string[] _reasons = new string[StoredKinds.All.Length];
 
     /// <summary>Why saving fails right now, in a few words for the player (no paths); null while everything saves.</summary>
-    public string? Problem { get; private set; }
+    public string? Problem => Worst() is { } kind ? _reasons[(int)kind] : null;
 
-    /// <summary>How many times saving has started to fail this run; grows by one at the start of each stretch.</summary>
+    /// <summary>What is not being saved ("Progress is not being saved"), the most important kind first; null while everything saves.</summary>
+    public string? Title => Worst() is { } kind ? StoredKinds.NotSaved(kind) : null;
+
+    /// <summary>How many times a kind has started to fail this run; grows by one at the start of each stretch.</summary>
     public int TroubleCount { get; private set; }
 
-    /// <summary>Writes that failed this run, retries included.</summary>
+    /// <summary>Writes that failed (or waited) this run, retries included.</summary>
     public int FailedWrites { get; private set; }
 
     /// <summary>True while at least one file cannot be saved.</summary>
-    public bool IsFailing => _failing.Count > 0;
+    public bool IsFailing
+    {
+        get
+        {
+            foreach (var failing in _failing)
+                if (failing.Count > 0) return true;
+            return false;
+        }
+    }
+
+    public bool IsFailingFor(StoredKind kind) => _failing[(int)kind].Count > 0;
+
+    /// <summary>True when <paramref name="kind"/> waits: it gives way and progress or settings cannot be saved.</summary>
+    public bool MustWait(StoredKind kind) =>
+        StoredKinds.GivesWay(kind) && (IsFailingFor(StoredKind.Progress) || IsFailingFor(StoredKind.Settings));
 
     /// <summary>
     /// A write of <paramref name="location"/> failed because of <paramref name="reason"/> (a few words for
-    /// the player), with <paramref name="detail"/> for the log; logged only the first time in a row.
+    /// the player), with <paramref name="detail"/> for the log; logged only when its kind starts failing.
     /// </summary>
-    internal void Failed(string location, string reason, string? detail = null)
+    internal void Failed(StoredKind kind, string location, string reason, string? detail = null)
     {
         FailedWrites++;
-        if (_failing.TryGetValue(location, out int count))
-        {
-            _failing[location] = count + 1;
-            return;
-        }
-        _failing[location] = 1;
-        Problem = reason;
-        TroubleCount++;
+        var failing = _failing[(int)kind];
+        bool starts = failing.Count == 0;
+        failing[location] = failing.GetValueOrDefault(location) + 1;
+        if (!starts) return;
+        _reasons[(int)kind] = reason;
+        if (StoredKinds.IsShown(kind)) TroubleCount++;
         string why = detail == null ? reason : $"{reason} ({detail})";
-        Log.Error($"Storage: cannot save {location}: {why}. Progress is not being saved; the game goes on and keeps trying (told once)");
+        Log.Error($"Storage: cannot save {location}: {why}. {StoredKinds.NotSaved(kind)}; the game goes on and keeps trying (told once)");
     }
 
     /// <summary>What a file-system failure means, in a few words and without the paths its message carries.</summary>
@@ -55,18 +72,49 @@ public sealed class StorageHealth
         _ => "the file system refused",
     };
 
-    /// <summary><paramref name="location"/> was written; ends its stretch of trouble, if any.</summary>
-    internal void Succeeded(string location)
+    /// <summary><paramref name="location"/> was written: the disk takes its kind again, which ends the kind's stretch of trouble.</summary>
+    internal void Succeeded(StoredKind kind, string location)
     {
-        if (_failing.Count == 0 || !_failing.Remove(location, out int count)) return;
-        Log.Info($"Storage: {location} is saved again, after {count} failed {(count == 1 ? "attempt" : "attempts")}");
-        if (_failing.Count == 0) Problem = null;
+        var failing = _failing[(int)kind];
+        if (failing.Count == 0) return;
+        int count = 0;
+        foreach (int n in failing.Values) count += n;
+        failing.Clear();
+        Log.Info($"Storage: {location} is saved, after {Attempts(count)} of its kind; {StoredKinds.SavedAgain(kind)}");
     }
 
-    /// <summary>Logs, for every file still not saved, how many attempts failed this run; the app calls it on the way out.</summary>
+    /// <summary>Logs one line for each kind still not saved, with how many attempts failed this run; the app calls it on the way out.</summary>
     public void LogUnsaved()
     {
-        foreach (var (location, count) in _failing)
-            Log.Error($"Storage: {location} was not saved: {count} failed {(count == 1 ? "attempt" : "attempts")} this run");
+        foreach (var kind in StoredKinds.All)
+        {
+            var failing = _failing[(int)kind];
+            if (failing.Count == 0) continue;
+            int count = 0;
+            string first = "";
+            foreach (var (location, n) in failing)
+            {
+                count += n;
+                if (first.Length == 0 || string.CompareOrdinal(location, first) < 0) first = location;
+            }
+            string files = failing.Count == 1 ? first : $"{first} and {failing.Count - 1} other {(failing.Count == 2 ? "file" : "files")}";
+            Log.Error($"Storage: {StoredKinds.Name(kind)} not saved: {Attempts(count)} this run ({files})");
+        }
+    }
+
+    private StoredKind? Worst()
+    {
+        foreach (var kind in StoredKinds.All)
+            if (StoredKinds.IsShown(kind) && _failing[(int)kind].Count > 0) return kind;
+        return null;
+    }
+
+    private static string Attempts(int count) => $"{count} failed {(count == 1 ? "attempt" : "attempts")}";
+
+    private static Dictionary<string, int>[] NewTable()
+    {
+        var table = new Dictionary<string, int>[StoredKinds.All.Length];
+        for (int i = 0; i < table.Length; i++) table[i] = new Dictionary<string, int>(StringComparer.Ordinal);
+        return table;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace GlimVolt.Engine;
 
@@ -71,24 +72,28 @@ internal sealed class TweenPath
     }
 
     /// <summary>The point <paramref name="fraction"/> of the way along the path by distance.</summary>
-    public Vector3 PointAt(float fraction)
-    {
-        int k = SegmentAt(fraction, out float along);
-        if (k >= _samples.Count - 1) return _samples[^1];
-        float segment = _distances[k + 1] - _distances[k];
-        return segment <= 0f ? _samples[k] : Vector3.Lerp(_samples[k], _samples[k + 1], along / segment);
-    }
+    public Vector3 PointAt(float fraction) => PointAt(fraction, out _);
 
-    /// <summary>The direction of travel at <paramref name="fraction"/>, or zero on a path of no length.</summary>
-    public Vector3 DirectionAt(float fraction)
+    /// <summary>
+    /// The point <paramref name="fraction"/> of the way along the path by distance, and in
+    /// <paramref name="direction"/> the direction of travel there (zero on a path of no length), from one search.
+    /// </summary>
+    public Vector3 PointAt(float fraction, out Vector3 direction)
     {
-        int k = Math.Min(SegmentAt(fraction, out _), _samples.Count - 2);
-        for (int i = Math.Max(k, 0); i < _samples.Count - 1; i++)
+        var samples = CollectionsMarshal.AsSpan(_samples);
+        var distances = CollectionsMarshal.AsSpan(_distances);
+        int k = SegmentAt(distances, fraction, out float along);
+        direction = Vector3.Zero;
+        for (int i = Math.Max(Math.Min(k, samples.Length - 2), 0); i < samples.Length - 1; i++)
         {
-            var d = _samples[i + 1] - _samples[i];
-            if (d.LengthSquared() > 1e-12f) return d;
+            var d = samples[i + 1] - samples[i];
+            if (d.LengthSquared() <= 1e-12f) continue;
+            direction = d;
+            break;
         }
-        return Vector3.Zero;
+        if (k >= samples.Length - 1) return samples[^1];
+        float segment = distances[k + 1] - distances[k];
+        return segment <= 0f ? samples[k] : Vector3.Lerp(samples[k], samples[k + 1], along / segment);
     }
 
     public void Clear()
@@ -100,17 +105,17 @@ internal sealed class TweenPath
         Length = 0f;
     }
 
-    private int SegmentAt(float fraction, out float along)
+    private int SegmentAt(ReadOnlySpan<float> distances, float fraction, out float along)
     {
         float d = Math.Clamp(fraction, 0f, 1f) * Length;
-        int lo = 0, hi = _distances.Count - 1;
+        int lo = 0, hi = distances.Length - 1;
         while (lo < hi)
         {
             int mid = (lo + hi + 1) >> 1;
-            if (_distances[mid] <= d) lo = mid;
+            if (distances[mid] <= d) lo = mid;
             else hi = mid - 1;
         }
-        along = d - _distances[lo];
+        along = d - distances[lo];
         return lo;
     }
 

@@ -138,9 +138,9 @@ internal partial struct TweenState
     private bool Step(float dt)
     {
         if (Duration <= 0f) return StepZeroLength();
-        if (Loops == 1 && Kind != TweenKind.Sequence)
+        if (Loops == 1)
         {
-            // The common case, one pass of a plain tween: no loops to cross.
+            // The common case, one pass: no loops to cross.
             float at = LoopTime + dt;
             bool ends = at >= Duration - EndTolerance;
             LoopTime = ends ? Duration : at;

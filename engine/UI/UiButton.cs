@@ -37,6 +37,12 @@ public sealed class UiButton : Component, IPointerHandler
     /// </summary>
     public bool KeyboardFallback { get; set; } = true;
 
+    /// <summary>
+    /// While the button has the keyboard focus, Left and Right call this with -1 and +1 instead of moving the
+    /// focus (a volume row steps its level); Up and Down still move the focus. Null: the arrows move the focus.
+    /// </summary>
+    public Action<int>? SideStep { get; set; }
+
     /// <summary>Whether a mouse pointer rests on the button (set by the UI event system where a mouse exists).</summary>
     public bool IsHovered { get; internal set; }
 

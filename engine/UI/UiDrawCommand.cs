@@ -68,6 +68,9 @@ public struct UiDrawCommand
 
     public string? Text;
     public float FontSize;
+
+    /// <summary>Text drawn larger than its own size (large text) may shrink back as far as this to fit its rectangle; 0: drawn at <see cref="FontSize"/>.</summary>
+    public float MinFontSize;
     public UiTextAlign Align;
 
     /// <summary>How many characters of <see cref="Text"/> show; -1 for all, otherwise at most its length.</summary>

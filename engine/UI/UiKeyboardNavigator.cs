@@ -3,14 +3,17 @@ using System.Numerics;
 namespace GlimVolt.Engine;
 
 /// <summary>
-/// Buttons from the keyboard. A button can be reached when it is interactable and the pointer could
+/// Buttons from the keyboard and a gamepad. A button can be reached when it is interactable and the pointer could
 /// press it: its centre is on the screen and a hit test there finds it, so buttons behind an open panel,
 /// under a covering fade, in a clear group or parked off the screen are out of reach. Tab (Shift+Tab backwards) moves the focus through the
 /// reachable buttons in reading order, and so do the arrow keys, towards the nearest button that way,
-/// while <see cref="ArrowKeysMoveFocus"/> is on (the game keeps them for steering otherwise). Enter or
+/// while <see cref="ArrowKeysMoveFocus"/> is on (the game keeps them for steering otherwise); a focused
+/// button with a <see cref="UiButton.SideStep"/> takes Left and Right itself. Enter or
 /// Space presses the focused button, or when nothing is focused the reachable default button
 /// (<see cref="UiButton.IsDefault"/>), or the only reachable one (unless it opts out with
-/// <see cref="UiButton.KeyboardFallback"/>). A press of the pointer hides the focus.
+/// <see cref="UiButton.KeyboardFallback"/>). A gamepad does the same: the shoulder buttons step like Tab
+/// and Shift+Tab, the D-pad and stick move like the arrows, the south button (A) presses like Enter.
+/// A press of the pointer hides the focus.
 /// Runs right after the pointer is routed, so a key press lands in the same phase as a click.
 /// </summary>
 public sealed class UiKeyboardNavigator : IInputSystem
@@ -85,9 +88,11 @@ public sealed class UiKeyboardNavigator : IInputSystem
         TakePending();
 
         if (_input.WasKeyPressed(Key.Tab)) MoveBy(_input.IsKeyHeld(Key.Shift) ? -1 : 1);
+        else if (_input.WasKeyPressed(Key.PadRightShoulder)) MoveBy(1);
+        else if (_input.WasKeyPressed(Key.PadLeftShoulder)) MoveBy(-1);
         else if (ArrowKeysMoveFocus && ArrowPressed(out var direction)) MoveTowards(direction);
 
-        if (_input.WasKeyPressed(Key.Enter) || _input.WasKeyPressed(Key.Space)) PressChosen();
+        if (_input.WasKeyPressed(Key.Enter) || _input.WasKeyPressed(Key.Space) || _input.WasKeyPressed(Key.PadSouth)) PressChosen();
     }
 
     private void TakePending()
@@ -110,6 +115,11 @@ public sealed class UiKeyboardNavigator : IInputSystem
     private void MoveTowards(Vector2 direction)
     {
         _pending = null;
+        if (direction.Y == 0f && Focused?.SideStep is { } step)
+        {
+            step(direction.X > 0f ? 1 : -1);
+            return;
+        }
         Move(direction);
     }
 
@@ -186,13 +196,15 @@ public sealed class UiKeyboardNavigator : IInputSystem
 
     private bool ArrowPressed(out Vector2 direction)
     {
-        direction = _input.WasKeyPressed(Key.Up) ? Vector2.UnitY
-            : _input.WasKeyPressed(Key.Down) ? -Vector2.UnitY
-            : _input.WasKeyPressed(Key.Left) ? -Vector2.UnitX
-            : _input.WasKeyPressed(Key.Right) ? Vector2.UnitX
+        direction = Pressed(Key.Up, Key.PadUp) ? Vector2.UnitY
+            : Pressed(Key.Down, Key.PadDown) ? -Vector2.UnitY
+            : Pressed(Key.Left, Key.PadLeft) ? -Vector2.UnitX
+            : Pressed(Key.Right, Key.PadRight) ? Vector2.UnitX
             : Vector2.Zero;
         return direction != Vector2.Zero;
     }
+
+    private bool Pressed(Key key, Key padKey) => _input.WasKeyPressed(key) || _input.WasKeyPressed(padKey);
 
     private static int IndexOf(IReadOnlyList<UiButton> list, UiButton button)
     {

@@ -2,7 +2,8 @@ namespace GlimVolt.Engine;
 
 /// <summary>
 /// A text label laid out inside its rectangle. The string is handed to the window as it is, so
-/// drawing allocates nothing; only assigning a new text does. Not a raycast target unless set.
+/// drawing allocates nothing; only assigning a new text does. Not a raycast target unless set. With
+/// large text (<see cref="DisplayOptions"/>) it asks to be drawn bigger, as far as its rectangle allows.
 /// </summary>
 public sealed class UiText : UiGraphic
 {
@@ -31,7 +32,11 @@ public sealed class UiText : UiGraphic
         if (color.A <= 0f) return;
         var cmd = state.Command(UiDrawKind.Text, color);
         cmd.Text = text;
-        cmd.FontSize = FontSize * state.PixelScale;
+        float own = FontSize * state.PixelScale;
+        // Large text grows the letters; the window shrinks them back where they would not fit their box.
+        float grow = World.TryGetService<DisplayOptions>()?.TextScale ?? 1f;
+        cmd.FontSize = own * grow;
+        if (grow > 1f) cmd.MinFontSize = own;
         cmd.Align = Alignment;
         cmd.VisibleCharacters = VisibleCharacters < 0 ? -1 : Math.Min(VisibleCharacters, text.Length);
         if (OutlineWidth > 0f && OutlineColor.A > 0f)

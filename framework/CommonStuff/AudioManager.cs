@@ -13,8 +13,6 @@ public class AudioManager : IDCreator
 {
     public const string SfxStateKey = "zyt_sfxState";
 
-    private static AudioManager? _instance;
-
     /// <summary>Group volume of <see cref="AudioGroup.SFX"/> entries.</summary>
     public float sfxVolume = 1f;
 
@@ -29,8 +27,8 @@ public class AudioManager : IDCreator
 
     public static AudioManager? Instance
     {
-        get => Component.LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<AudioManager>.Value;
+        private set => WorldInstance<AudioManager>.Value = value;
     }
 
     protected override void Awake()

@@ -28,20 +28,18 @@ public class CommonStuffs : Component
     public float OverlayHeight;
     public Sequence _fpsSequence;
 
-    private static CommonStuffs? _instance;
-
     private Action? _updateFps;
     private Action? _hideVignette;
     private int _shownFps = -1;
 
     /// <summary>Raised whenever the overlay starts a flash; animated looks reset their clocks under it.</summary>
-    public static GameEvent OnFlashEvent { get; } = new();
+    public static GameEvent OnFlashEvent => World.Current.Service<FlashListeners>().Flash;
 
     /// <summary>The recorded overlay (the first one created), or null once its object is gone.</summary>
     public static CommonStuffs? Instance
     {
-        get => LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<CommonStuffs>.Value;
+        private set => WorldInstance<CommonStuffs>.Value = value;
     }
 
     /// <summary>Whether the fade layer is covering (or on its way to cover) the screen and holding the pointer.</summary>
@@ -148,7 +146,7 @@ public class CommonStuffs : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        WorldInstance<CommonStuffs>.Forget(this);
     }
 
     private void SetFadeLayerBlocking(bool blocking)
@@ -168,5 +166,11 @@ public class CommonStuffs : Component
         if (fps == _shownFps) return;
         _shownFps = fps;
         _fpsText.Text = "FPS : " + fps.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Who listens to this game's flashes.</summary>
+    private sealed class FlashListeners : IWorldService
+    {
+        public readonly GameEvent Flash = new();
     }
 }

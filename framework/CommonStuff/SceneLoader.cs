@@ -21,8 +21,6 @@ public class SceneLoader : IDCreator
     private const float StepWait = 0.15f;
     private const float SettleWait = 0.1f;
 
-    private static SceneLoader? _instance;
-
     /// <summary>Scenes addressable by index.</summary>
     public List<SceneData> AllScenes = new();
 
@@ -36,8 +34,8 @@ public class SceneLoader : IDCreator
 
     public static SceneLoader? instance
     {
-        get => Component.LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<SceneLoader>.Value;
+        private set => WorldInstance<SceneLoader>.Value = value;
     }
 
     /// <summary>Raised when a request starts, with the scene to unload and the scene to load ("" for none).</summary>

@@ -8,6 +8,7 @@ namespace CommonStuff;
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true)]
 [JsonSerializable(typeof(SettingData))]
+[JsonSerializable(typeof(StoredSettings))]
 internal sealed partial class SettingDataJson : JsonSerializerContext
 {
 }

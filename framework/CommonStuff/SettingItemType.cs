@@ -7,4 +7,7 @@ public enum SettingItemType
     MUSIC = 1,
     SFX = 2,
     HAPTIC = 3,
+    COLOUR_VISION = 4,
+    LARGE_TEXT = 5,
+    REDUCED_MOTION = 6,
 }

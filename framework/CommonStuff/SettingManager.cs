@@ -3,12 +3,16 @@ using GlimVolt.Engine;
 namespace CommonStuff;
 
 /// <summary>
-/// Owner of the player's settings (<see cref="settingData"/>: music and effect volumes, haptics): it
-/// applies the volumes to the <see cref="AudioManager"/>, shows the values on the
+/// Owner of the player's settings (<see cref="settingData"/>: music and effect volumes, haptics, the
+/// display options and the window as it was left): it applies the volumes to the
+/// <see cref="AudioManager"/> and the display options to the world's <see cref="DisplayOptions"/>, shows the values on the
 /// <see cref="SettingMenu"/> and keeps them in the save-game record "qo_setting_data". The record is read
-/// on start and each time the panel opens, and written when the panel closes. A record that cannot be
-/// read (a damaged file is moved aside by the store) or holds values outside 0..1 gives way to sound
-/// values with a warning. The first manager wins; later copies remove themselves.
+/// on start and each time the panel opens, and written when the panel closes, and at quit only when
+/// something in it changed (the haptics value only mirrors the switch "zyt_hapticState", which is saved
+/// with the progress, so following it changes nothing to keep). A record that cannot be read (a damaged
+/// file is moved aside by the store), lacks a volume or the haptics value (full volume, haptics on take
+/// its place) or holds values outside 0..1 gives way to sound values with a warning naming the file.
+/// The first manager wins; later copies remove themselves.
 /// </summary>
 public class SettingManager : Utilities.Singleton<SettingManager>
 {
@@ -24,7 +28,8 @@ public class SettingManager : Utilities.Singleton<SettingManager>
 
     /// <summary>
     /// Sets one setting and applies it: a volume goes to its row and to the audio manager's group, the
-    /// haptics switch to its row. A negative value (or not a number) keeps the stored one and only
+    /// haptics switch to its row, a display option to its row and to the world's display options. A
+    /// negative value (or not a number) keeps the stored one and only
     /// applies it again; a volume above 1 counts as 1.
     /// </summary>
     public void UpdateValue(SettingItemType itemType, float value)
@@ -45,22 +50,58 @@ public class SettingManager : Utilities.Singleton<SettingManager>
                 audio?.SetVolume(AudioGroup.SFX, settingData.SfxValue);
                 break;
             case SettingItemType.HAPTIC:
-                if (given && settingData.HapticValue != value > 0f)
-                {
-                    settingData.HapticValue = value > 0f;
-                    _unsaved = true;
-                }
-                menu?.SetItemValue(SettingItemType.HAPTIC, settingData.HapticValue ? 1f : 0f);
+                Switch(ref settingData.HapticValue, itemType, value, counts: false);
+                break;
+            case SettingItemType.COLOUR_VISION:
+                Switch(ref settingData.ColourVision, itemType, value);
+                World.Service<DisplayOptions>().ColourVision = settingData.ColourVision;
+                break;
+            case SettingItemType.LARGE_TEXT:
+                Switch(ref settingData.LargeText, itemType, value);
+                World.Service<DisplayOptions>().LargeText = settingData.LargeText;
+                break;
+            case SettingItemType.REDUCED_MOTION:
+                Switch(ref settingData.ReducedMotion, itemType, value);
+                World.Service<DisplayOptions>().ReducedMotion = settingData.ReducedMotion;
                 break;
         }
     }
 
+    /// <summary>
+    /// Keeps the window's place (outside full screen): its top-left corner and size in pixels and its
+    /// monitor. Written with the next save, when the game ends at the latest.
+    /// </summary>
+    public void KeepWindow(int x, int y, int width, int height, int monitor)
+    {
+        if (settingData.WindowX == x && settingData.WindowY == y && settingData.WindowWidth == width
+            && settingData.WindowHeight == height && settingData.WindowMonitor == monitor) return;
+        settingData.WindowX = x;
+        settingData.WindowY = y;
+        settingData.WindowWidth = width;
+        settingData.WindowHeight = height;
+        settingData.WindowMonitor = monitor;
+        _unsaved = true;
+    }
+
+    /// <summary>Keeps whether the window fills its monitor, saved at once (the player chose it with a key).</summary>
+    public void KeepFullScreen(bool fullScreen)
+    {
+        if (settingData.FullScreen == fullScreen) return;
+        settingData.FullScreen = fullScreen;
+        SaveData();
+    }
+
+    /// <summary>Reads the stored record without applying it (the window opens before any manager starts); false when there is none.</summary>
+    public static bool TryReadStored(out SettingData stored) =>
+        GameStorage.Saves.TryLoad(settingDataKey, SettingDataJson.Default.SettingData, out stored);
+
     /// <summary>Reads the record and applies it, or with none applies the defaults: full volumes, haptics off.</summary>
     public void LoadData()
     {
-        if (GameStorage.Saves.TryLoad(settingDataKey, SettingDataJson.Default.SettingData, out SettingData stored))
+        if (TryReadStored(out SettingData stored))
         {
-            settingData = Checked(stored);
+            GameStorage.Saves.TryLoad(settingDataKey, SettingDataJson.Default.StoredSettings, out StoredSettings? present);
+            settingData = Checked(stored, present);
             UpdateValue(SettingItemType.MUSIC, settingData.MusicValue);
             UpdateValue(SettingItemType.SFX, settingData.SfxValue);
             UpdateValue(SettingItemType.HAPTIC, settingData.HapticValue ? 1f : 0f);
@@ -71,6 +112,9 @@ public class SettingManager : Utilities.Singleton<SettingManager>
             UpdateValue(SettingItemType.SFX, 1f);
             UpdateValue(SettingItemType.MUSIC, 1f);
         }
+        UpdateValue(SettingItemType.COLOUR_VISION, settingData.ColourVision ? 1f : 0f);
+        UpdateValue(SettingItemType.LARGE_TEXT, settingData.LargeText ? 1f : 0f);
+        UpdateValue(SettingItemType.REDUCED_MOTION, settingData.ReducedMotion ? 1f : 0f);
         _unsaved = false;
     }
 
@@ -130,6 +174,15 @@ public class SettingManager : Utilities.Singleton<SettingManager>
             case SettingItemType.HAPTIC:
                 UpdateValue(SettingItemType.HAPTIC, settingData.HapticValue ? 0f : 1f);
                 break;
+            case SettingItemType.COLOUR_VISION:
+                UpdateValue(itemType, settingData.ColourVision ? 0f : 1f);
+                break;
+            case SettingItemType.LARGE_TEXT:
+                UpdateValue(itemType, settingData.LargeText ? 0f : 1f);
+                break;
+            case SettingItemType.REDUCED_MOTION:
+                UpdateValue(itemType, settingData.ReducedMotion ? 0f : 1f);
+                break;
         }
     }
 
@@ -156,6 +209,17 @@ public class SettingManager : Utilities.Singleton<SettingManager>
         if (_unsaved) SaveData();
     }
 
+    /// <summary>An on/off row: a value above 0 is on; shown on its row either way. A change <paramref name="counts"/> for the save at quit.</summary>
+    private void Switch(ref bool stored, SettingItemType itemType, float value, bool counts = true)
+    {
+        if (value >= 0f && stored != value > 0f)
+        {
+            stored = value > 0f;
+            _unsaved |= counts;
+        }
+        SettingMenu.Instance?.SetItemValue(itemType, stored ? 1f : 0f);
+    }
+
     private void Change(ref float stored, float value)
     {
         if (stored == value) return;
@@ -163,12 +227,28 @@ public class SettingManager : Utilities.Singleton<SettingManager>
         _unsaved = true;
     }
 
-    /// <summary>The record with every volume inside 0..1; a value outside (a hand-edited file) is put right with a warning.</summary>
-    private SettingData Checked(SettingData stored)
+    /// <summary>
+    /// The record with every volume inside 0..1; a value outside (a hand-edited file) is put right, and one
+    /// the file lacks (<paramref name="present"/>) takes its default (full volume, haptics on), each with a
+    /// warning naming the file.
+    /// </summary>
+    private SettingData Checked(SettingData stored, StoredSettings? present)
     {
+        if (present != null)
+        {
+            if (present.MusicValue == null) stored.MusicValue = Missing(1f, nameof(SettingData.MusicValue));
+            if (present.SfxValue == null) stored.SfxValue = Missing(1f, nameof(SettingData.SfxValue));
+            if (present.HapticValue == null) stored.HapticValue = Missing(true, nameof(SettingData.HapticValue));
+        }
         stored.MusicValue = Volume(stored.MusicValue, nameof(SettingData.MusicValue));
         stored.SfxValue = Volume(stored.SfxValue, nameof(SettingData.SfxValue));
         return stored;
+    }
+
+    private T Missing<T>(T fallback, string field) where T : struct
+    {
+        Log.Warning($"Settings: {GameStorage.Saves.Describe(settingDataKey)} has no {field}; using {fallback.ToString()!.ToLowerInvariant()}", this);
+        return fallback;
     }
 
     private float Volume(float value, string field)

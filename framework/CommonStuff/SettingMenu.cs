@@ -22,16 +22,14 @@ public class SettingMenu : Component
     public Transform holderTransform = null!;
     public List<SettingMenuItemInfo> SettingItemInfos = new();
 
-    private static SettingMenu? _instance;
-
     private readonly List<(SettingMenuItem Item, Action Pressed, Action<float> Moved)> _wired = new();
     private Action? _close;
     private Action? _open;
 
     public static SettingMenu? Instance
     {
-        get => LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<SettingMenu>.Value;
+        private set => WorldInstance<SettingMenu>.Value = value;
     }
 
     public GameEvent<SettingItemType> OnItemButtonClicked { get; } = new();
@@ -52,7 +50,7 @@ public class SettingMenu : Component
         canvasGroup.Interactable = true;
         canvasGroup.BlocksRaycasts = true;
         Tweens.Complete(holderTransform);
-        holderTransform.PunchScale(new Vector3(0.15f, 0.15f, 0.15f), ShowFade, 3, 1f).SetUpdate(true);
+        holderTransform.PunchScale(new Vector3(0.15f, 0.15f, 0.15f) * DisplayOptions.MotionOf(World), ShowFade, 3, 1f).SetUpdate(true);
     }
 
     /// <summary>Stops the panel taking input at once and fades it out over 0.2 s.</summary>

@@ -18,6 +18,9 @@ public class SettingMenuItem : Component
     private const float IconTime = 0.3f;
     private const float ShakeTime = 0.1f;
 
+    /// <summary>How far Left or Right moves a focused volume row.</summary>
+    public const float KeyStep = 0.1f;
+
     public UiButton Button = null!;
 
     /// <summary>The value slider; a switch row (haptics) has none.</summary>
@@ -44,6 +47,9 @@ public class SettingMenuItem : Component
 
     /// <summary>Raised on every press of the row's button.</summary>
     public GameEvent OnButtonClicked { get; } = new();
+
+    /// <summary>The frame in which Left or Right last stepped the row's slider (the player's own move, as a drag is).</summary>
+    public int KeyStepFrame { get; private set; } = -1;
 
     /// <summary>The slider's value (a switch row: the value it was last given).</summary>
     public float Value => Slider != null ? Slider.Value : _value;
@@ -76,6 +82,16 @@ public class SettingMenuItem : Component
         if (Slider == null) return;
         _onSlider ??= OnValueChanged.Raise;
         Slider.OnValueChanged.Subscribe(_onSlider);
+        Button.SideStep ??= StepByKey;
+    }
+
+    /// <summary>Moves the slider a tenth of its range towards <paramref name="direction"/> (-1 or +1).</summary>
+    public void StepByKey(int direction)
+    {
+        if (Slider == null) return;
+        KeyStepFrame = World.Time.FrameCount;
+        // Kept to whole percents, so ten steps from any level reach an end exactly.
+        Slider.Value = MathF.Round((Slider.Value + direction * KeyStep) * 100f) / 100f;
     }
 
     protected override void OnDestroy()
@@ -93,7 +109,8 @@ public class SettingMenuItem : Component
             ValueText.Text = Words(value);
             ValueText.Color = on ? EnableColor : DisableColor;
         }
-        var button = Button.Transform;
+        // The round face shakes: on a switch row the button is the whole row, and the row stays still.
+        var button = ButtonBGImage.Transform;
         var icon = ButtonIcon.Transform;
         Tweens.Complete(button);
         Tweens.Kill(icon);

@@ -14,11 +14,9 @@ public class VibrationManager : Component
     /// <summary>The first vibration service wins; later copies remove themselves.</summary>
     public static VibrationManager? instance
     {
-        get => LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<VibrationManager>.Value;
+        private set => WorldInstance<VibrationManager>.Value = value;
     }
-
-    private static VibrationManager? _instance;
 
     /// <summary>Minimum gap between two throttled pulses, in milliseconds.</summary>
     public float DelayBetweenVibration = 100f;

@@ -62,12 +62,13 @@ public static class BinarySerializer
 
     /// <summary>
     /// The value in <paramref name="filename"/>, or a fresh <typeparamref name="T"/> when there is no such
-    /// file or it is refused (which is logged as an error naming the file and the reason; the file is left as it is).
+    /// file or it is refused (which is logged as an error naming the file and the reason; Load leaves the file
+    /// as it is, and says the fresh value is used).
     /// </summary>
     public static T Load<T>(string filename) where T : class, new()
     {
         if (TryLoad<T>(filename, out var value, out string error)) return value!;
-        if (error.Length > 0) Log.Error(error);
+        if (error.Length > 0) Log.Error($"{error}; a new {typeof(T).Name} is used in its place");
         return new T();
     }
 
@@ -92,7 +93,7 @@ public static class BinarySerializer
             return false;
         }
         if (TryDeserialize(bytes, out value, out string why)) return true;
-        error = $"BinarySerializer: {where} is not a readable {typeof(T).Name} ({why}); it is left as it is";
+        error = $"BinarySerializer: {where} is not a readable {typeof(T).Name} ({why})";
         return false;
     }
 

@@ -1,3 +1,5 @@
+using GlimVolt.Engine;
+
 /// <summary>
 /// Tells whether a new build has changed what saved files mean: it compares the data version baked into the
 /// build with the version recorded for the user (the record "BuildConfirmationData") and says when the files
@@ -16,13 +18,15 @@ public sealed class BuildConfirmationData
     /// <summary>
     /// True (and the record then says the user is on the build's version) when there is no record yet or
     /// the build's version is greater than the user's; false, writing nothing, otherwise. An unreadable
-    /// record counts as version 0.
+    /// record counts as version 0, and the log says so.
     /// </summary>
     public bool CheckIfShouldDeleteUserData()
     {
         if (BinarySerializer.HasSaved(_buildConfirmationDataKey))
         {
-            int user = BinarySerializer.Load<AdvancedData>(_buildConfirmationDataKey).SavedDataVersionUser;
+            int user = 0;
+            if (BinarySerializer.TryLoad<AdvancedData>(_buildConfirmationDataKey, out var stored, out string error)) user = stored!.SavedDataVersionUser;
+            else if (error.Length > 0) Log.Error($"{error}; it counts as data version 0");
             _advancedData.SavedDataVersionUser = user;
             if (_advancedData.SavedDataVersionFromBuild <= user) return false;
         }

@@ -12,9 +12,7 @@ public class DelayAction : Component
     // A record stays this long after its action ran, so a late cancel finds it and only drops it.
     private const float RecordGrace = 0.01f;
 
-    private static DelayAction? _instance;
-
-    private static DelayAction? Instance => LiveOrNull(_instance);
+    private static DelayAction? Instance => WorldInstance<DelayAction>.Value;
 
     /// <summary>The pending calls, in order of scheduling.</summary>
     public List<ActionData> ActiveActions { get; } = new();
@@ -48,14 +46,14 @@ public class DelayAction : Component
 
     protected override void Awake()
     {
-        if (Instance == null) _instance = this;
+        if (Instance == null) WorldInstance<DelayAction>.Value = this;
     }
 
     protected override void OnDestroy()
     {
         // Only this copy's own calls: a copy that never became the service leaves the service's alone.
         CancelOwn();
-        if (_instance == this) _instance = null;
+        WorldInstance<DelayAction>.Forget(this);
     }
 
     private string Schedule(Action action, float delayTime)

@@ -28,5 +28,10 @@ public class NewGhost : Component
 
     public void PlayRecord() => ReplaySystem.PlayRecording(RecordingType.Best, ghostObject, false);
 
-    protected override void Awake() => ReplaySystem = new Replay_System(this);
+    protected override void Awake()
+    {
+        ReplaySystem = new Replay_System(this);
+        // The run being recorded, the last one and the best: made with the level, so no stage's start makes one.
+        ReplaySystem.Reserve(3, RunLimitSeconds, 1);
+    }
 }

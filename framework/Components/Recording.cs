@@ -33,7 +33,7 @@ public sealed class Recording
     public readonly AnimationCurve _rotZCurve = new();
     public readonly AnimationCurve _animCurve;
 
-    private readonly Transform? _target;
+    private Transform? _target;
 
     /// <summary>A recording of <paramref name="target"/>, empty until snapshots are added.</summary>
     public Recording(Transform target) : this(target, 0, false)
@@ -52,6 +52,49 @@ public sealed class Recording
         _posZCurve = new AnimationCurve(room);
         _rotYCurve = new AnimationCurve(room);
         _animCurve = new AnimationCurve(withAnimation ? room : 0);
+        _target = target;
+        Room = room;
+        WithAnimation = withAnimation;
+    }
+
+    /// <summary>How many snapshots it was made with room for (0 for a recording read from text).</summary>
+    public int Room { get; }
+
+    /// <summary>Whether it was made with room for animation indices.</summary>
+    public bool WithAnimation { get; }
+
+    /// <summary>Makes this recording a copy of <paramref name="other"/>, in the room it has (a recording made with room for it allocates nothing).</summary>
+    public void CopyFrom(Recording other)
+    {
+        Copy(other._posXCurve, _posXCurve);
+        Copy(other._posYCurve, _posYCurve);
+        Copy(other._posZCurve, _posZCurve);
+        Copy(other._rotXCurve, _rotXCurve);
+        Copy(other._rotYCurve, _rotYCurve);
+        Copy(other._rotZCurve, _rotZCurve);
+        Copy(other._animCurve, _animCurve);
+        Duration = other.Duration;
+        Error = other.Error;
+    }
+
+    private static void Copy(AnimationCurve from, AnimationCurve to)
+    {
+        to.Clear();
+        for (int i = 0; i < from.Length; i++) to.AddKey(from[i].Time, from[i].Value);
+    }
+
+    /// <summary>Empties the recording to record <paramref name="target"/> afresh, keeping its room.</summary>
+    public void Restart(Transform target)
+    {
+        _posXCurve.Clear();
+        _posYCurve.Clear();
+        _posZCurve.Clear();
+        _rotXCurve.Clear();
+        _rotYCurve.Clear();
+        _rotZCurve.Clear();
+        _animCurve.Clear();
+        Duration = 0f;
+        Error = null;
         _target = target;
     }
 

@@ -11,6 +11,8 @@ public sealed class Replay_System
     private const float TimeTolerance = 1e-4f;
 
     private readonly Dictionary<RecordingType, Recording> _runs = new();
+    // Recordings no run holds any more, with their room, for the next runs.
+    private readonly Stack<Recording> _spares = new();
     private readonly Component _runner;
     private Recording? _currentRun;
     private float _elapsedRecordingTime;
@@ -41,10 +43,9 @@ public sealed class Replay_System
     public void StartRun(Transform target, int snapshotEveryNFrames, float maxRecordingTimeLimit)
     {
         _snapshotEveryNFrames = snapshotEveryNFrames < 2 ? 1 : snapshotEveryNFrames;
-        // Room for every snapshot up to the limit, made now, so a run being recorded grows nothing.
-        float stepsToLimit = maxRecordingTimeLimit / (_runner.World.Time.FixedDeltaTime * _snapshotEveryNFrames);
-        int snapshots = float.IsFinite(stepsToLimit) && stepsToLimit > 0f ? (int)MathF.Min(stepsToLimit + 2f, Recording.MaxKeysPerCurve) : 0;
-        _currentRun = new Recording(target, snapshots, AnimController != null);
+        int snapshots = SnapshotsFor(maxRecordingTimeLimit, _snapshotEveryNFrames);
+        if (_currentRun != null) Recycle(_currentRun);
+        _currentRun = TakeSpare(snapshots, target) ?? new Recording(target, snapshots, AnimController != null);
         _elapsedRecordingTime = 0f;
         _frameCount = 0;
         _maxRecordingTimeLimit = maxRecordingTimeLimit;
@@ -56,11 +57,58 @@ public sealed class Replay_System
         var run = _currentRun;
         if (run == null) return false;
         _currentRun = null;
-        if (!save) return false;
+        if (!save)
+        {
+            Recycle(run);
+            return false;
+        }
+        _runs.TryGetValue(RecordingType.Last, out var lastBefore);
         _runs[RecordingType.Last] = run;
-        if (_runs.TryGetValue(RecordingType.Best, out var best) && best.Duration < run.Duration) return false;
-        _runs[RecordingType.Best] = run;
-        return true;
+        bool isBest = !(_runs.TryGetValue(RecordingType.Best, out var best) && best.Duration < run.Duration);
+        if (isBest) _runs[RecordingType.Best] = run;
+        if (lastBefore != null) Recycle(lastBefore);
+        if (isBest && best != null) Recycle(best);
+        return isBest;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> recordings with room for runs of <paramref name="maxRecordingTimeLimit"/> s
+    /// sampled every <paramref name="snapshotEveryNFrames"/> fixed steps, so starting runs later makes none.
+    /// </summary>
+    public void Reserve(int count, float maxRecordingTimeLimit, int snapshotEveryNFrames)
+    {
+        int snapshots = SnapshotsFor(maxRecordingTimeLimit, snapshotEveryNFrames < 2 ? 1 : snapshotEveryNFrames);
+        for (int i = _spares.Count; i < count; i++) _spares.Push(new Recording(_runner.Transform, snapshots, AnimController != null));
+    }
+
+    // Room for every snapshot up to the limit, so a run being recorded grows nothing.
+    private int SnapshotsFor(float maxRecordingTimeLimit, int everyNFrames)
+    {
+        float stepsToLimit = maxRecordingTimeLimit / (_runner.World.Time.FixedDeltaTime * everyNFrames);
+        return float.IsFinite(stepsToLimit) && stepsToLimit > 0f ? (int)MathF.Min(stepsToLimit + 2f, Recording.MaxKeysPerCurve) : 0;
+    }
+
+    private Recording? TakeSpare(int snapshots, Transform target)
+    {
+        while (_spares.Count > 0)
+        {
+            var spare = _spares.Pop();
+            if (spare.Room < snapshots || spare.WithAnimation != (AnimController != null)) continue;
+            spare.Restart(target);
+            return spare;
+        }
+        return null;
+    }
+
+    // A recording goes back to the spares once no kind of run and no replay holds it.
+    private void Recycle(Recording run)
+    {
+        if (run.Room == 0 || ReferenceEquals(run, _currentReplay) || ReferenceEquals(run, _currentRun)) return;
+        foreach (var held in _runs.Values)
+            if (ReferenceEquals(held, run)) return;
+        foreach (var spare in _spares)
+            if (ReferenceEquals(spare, run)) return;
+        _spares.Push(run);
     }
 
     public bool GetRun(RecordingType type, out Recording? run) => _runs.TryGetValue(type, out run);

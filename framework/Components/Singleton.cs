@@ -9,33 +9,32 @@ using Utilities;
 /// </summary>
 public class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static T? _instance;
-
     /// <summary>The live instance, created if none exists in any loaded scene.</summary>
     public static T Instance
     {
         get
         {
-            var live = Component.LiveOrNull(_instance);
+            var live = WorldInstance<T>.Value;
             if (live != null) return live;
-            _instance = FindInLoadedScenes(World.Current);
-            if (_instance != null) return _instance;
+            var found = FindInLoadedScenes(World.Current);
+            WorldInstance<T>.Value = found;
+            if (found != null) return found;
             var made = new SceneObject(typeof(T).Name).AddComponent<T>();
             // Adding the component normally records it already; inside a scene build its wake waits.
-            _instance = made;
+            WorldInstance<T>.Value = made;
             return made;
         }
     }
 
     protected override void Awake()
     {
-        var recorded = Component.LiveOrNull(_instance);
+        var recorded = WorldInstance<T>.Value;
         if (recorded != null && !ReferenceEquals(recorded, this))
         {
             SceneObject.Destroy();
             return;
         }
-        _instance = (T)this;
+        WorldInstance<T>.Value = (T)this;
         SceneObject.DontDestroyOnLoad();
     }
 

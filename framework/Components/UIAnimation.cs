@@ -60,10 +60,11 @@ public class UIAnimation : Component
         }
         punchTween.Kill(complete: true);
         // Real time: menus and offers are pressed while the battle is frozen.
-        punchTween = target.PunchScale(target.LocalScale * scaleMultiplier, duration, 10, 1f).SetEase(Ease.OutBack).SetUpdate(true);
+        float motion = DisplayOptions.MotionOf(World);
+        punchTween = target.PunchScale(target.LocalScale * (scaleMultiplier * motion), duration, 10, 1f).SetEase(Ease.OutBack).SetUpdate(true);
         if (!punchRotation) return;
         punchRotTween.Kill(complete: true);
-        punchRotTween = target.PunchRotation(new Vector3(0f, 0f, rotAmount), rotDuration, 10, 0f).SetEase(Ease.OutQuad).SetUpdate(true);
+        punchRotTween = target.PunchRotation(new Vector3(0f, 0f, rotAmount * motion), rotDuration, 10, 0f).SetEase(Ease.OutQuad).SetUpdate(true);
     }
 
     protected override void OnDestroy()

@@ -22,8 +22,6 @@ public class LevelProgressionManager : Component
     /// </summary>
     public const int MaxIncrementalLevel = int.MaxValue - 1;
 
-    private static LevelProgressionManager? _instance;
-
     /// <summary>The value <see cref="CurrentLevel"/> wraps to when it passes the end of the level list.</summary>
     public int restartLevel;
 
@@ -36,8 +34,8 @@ public class LevelProgressionManager : Component
 
     public static LevelProgressionManager? Instance
     {
-        get => Component.LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<LevelProgressionManager>.Value;
+        private set => WorldInstance<LevelProgressionManager>.Value = value;
     }
 
     /// <summary>Index into the level list, read and written straight through the preference store.</summary>

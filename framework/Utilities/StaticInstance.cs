@@ -8,14 +8,13 @@ namespace Utilities;
 /// </summary>
 public abstract class StaticInstance<T> : Component where T : StaticInstance<T>
 {
-    private static T? _instance;
     private Action? _quit;
 
     /// <summary>The recorded copy, or null (never recorded, or its object destroyed); never creates one.</summary>
     public static T? Instance
     {
-        get => Component.LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<T>.Value;
+        private set => WorldInstance<T>.Value = value;
     }
 
     /// <summary>Creation step: records this copy. Subclasses that override it call it first.</summary>
@@ -29,7 +28,7 @@ public abstract class StaticInstance<T> : Component where T : StaticInstance<T>
     /// <summary>Quit step: clears the record and destroys this copy's object.</summary>
     protected virtual void OnApplicationQuit()
     {
-        if (ReferenceEquals(_instance, this)) Instance = null;
+        WorldInstance<T>.Forget((T)this);
         SceneObject.Destroy();
     }
 

@@ -9,9 +9,10 @@ namespace SDK;
 /// <see cref="FileName"/> in the data folder. Every event is one whole line: a file that does not end
 /// in a line feed (a write cut short by a full disk or a crash) gets one before the event. Past
 /// <see cref="MaxFileBytes"/> the file is moved to "analytics.jsonl.1" (replacing the older one) and
-/// a new one begins. A link in the file's place is followed only to a file inside the data folder.
-/// While storage is kept in memory (no data folder) nothing is written; a line that cannot be written
-/// is reported as a warning once, and the game goes on.
+/// a new one begins. Only a plain file is appended to: a link, pipe or folder in its place is refused.
+/// While storage is kept in memory (no data folder) nothing is written; lines give way to progress when
+/// the disk is short of space, and a line that cannot be written is counted by the storage's health
+/// (logged once), and the game goes on.
 /// </summary>
 public sealed class AnalyticsJournal
 {
@@ -23,7 +24,6 @@ public sealed class AnalyticsJournal
 
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private bool _toldNoFolder;
-    private int _failedLines;
 
     /// <summary>Where the lines go, or null while storage has no data folder.</summary>
     public static string? FilePath => GameStorage.FolderPath is { } folder ? Path.Combine(folder, FileName) : null;
@@ -75,55 +75,14 @@ public sealed class AnalyticsJournal
 
     private void Append(ReadOnlySpan<byte> line)
     {
-        string? folder = GameStorage.FolderPath;
-        if (folder == null)
+        if (GameStorage.FolderPath == null)
         {
             if (!_toldNoFolder) Log.Info("Analytics: storage has no data folder this run, so events are not kept");
             _toldNoFolder = true;
             return;
         }
-        string path = Path.Combine(folder, FileName);
-        try
-        {
-            if (!StaysInside(path, folder))
-            {
-                Failed(path, "it is a link to a place outside the data folder");
-                return;
-            }
-            if (new FileInfo(path) is { Exists: true } file && file.Length + line.Length > MaxFileBytes)
-                File.Move(path, path + RotatedSuffix, overwrite: true);
-            using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-            if (stream.Length > 0)
-            {
-                stream.Seek(-1, SeekOrigin.End);
-                if (stream.ReadByte() != '\n') stream.WriteByte((byte)'\n');
-            }
-            stream.Seek(0, SeekOrigin.End);
-            stream.Write(line);
-            stream.Flush();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Failed(path, e.Message);
-            return;
-        }
-        if (_failedLines > 0) Log.Info($"Analytics: {path} takes events again, after {_failedLines} that could not be written");
-        _failedLines = 0;
-    }
-
-    /// <summary>True unless <paramref name="path"/> is a link whose final target lies outside <paramref name="folder"/>.</summary>
-    private static bool StaysInside(string path, string folder)
-    {
-        var link = new FileInfo(path);
-        if (link.LinkTarget == null) return true;
-        var target = link.ResolveLinkTarget(returnFinalTarget: true);
-        string inside = Path.GetFullPath(folder) + Path.DirectorySeparatorChar;
-        return target != null && Path.GetFullPath(target.FullName).StartsWith(inside, StringComparison.Ordinal);
-    }
-
-    private void Failed(string path, string reason)
-    {
-        if (_failedLines++ == 0) Log.Warning($"Analytics: cannot append to {path}: {reason}; events are dropped until it works again (told once)");
+        // The storage keeps the line whole, refuses links and pipes in the file's place, and logs a failure once.
+        GameStorage.Journal.Append(FileName, line, MaxFileBytes, FileName + RotatedSuffix);
     }
 
     private static void WriteValue(Utf8JsonWriter json, string key, object? value)

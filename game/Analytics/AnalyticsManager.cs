@@ -9,16 +9,14 @@ namespace SDK;
 /// </summary>
 public class AnalyticsManager : Component
 {
-    private static AnalyticsManager? _instance;
-
     private readonly AnalyticsJournal _journal = new();
     private Action<LevelProgressionType, SDKLevelInfo>? _progression;
     private Action<string, Dictionary<string, object>>? _logEvent;
 
     public static AnalyticsManager? Instance
     {
-        get => LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<AnalyticsManager>.Value;
+        private set => WorldInstance<AnalyticsManager>.Value = value;
     }
 
     protected override void Awake() => Instance = this;
@@ -31,9 +29,7 @@ public class AnalyticsManager : Component
         StudioHelper.OnLogEvent.Subscribe(_logEvent);
     }
 
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
+    protected override void OnDestroy()
     {
         if (_progression != null) StudioHelper.OnProgressionEvent.Unsubscribe(_progression);
         if (_logEvent != null) StudioHelper.OnLogEvent.Unsubscribe(_logEvent);
@@ -42,25 +38,13 @@ public class AnalyticsManager : Component
     /// <summary>A start reports its level number; a finish its completion, score and level number.</summary>
     public void ProgressionEvent(LevelProgressionType type, SDKLevelInfo info)
     {
-        if (!StillListening()) return;
         if (type == LevelProgressionType.GameFinished) _journal.GameFinished(info.isComplete, info.score, info.level);
         else _journal.GameStarted(info.level);
     }
 
     public void LogEvent(string eventName, Dictionary<string, object> args)
     {
-        if (StillListening()) _journal.CustomEvent(eventName, args);
-    }
-
-    /// <summary>
-    /// A bridge left behind by a game that has ended (its world is no longer the current one) stops
-    /// listening instead of writing that game's reports twice.
-    /// </summary>
-    private bool StillListening()
-    {
-        if (LiveOrNull(this) != null) return true;
-        StopListening();
-        return false;
+        _journal.CustomEvent(eventName, args);
     }
 
     /// <summary>Sends a "testevent" with empty data; a hook for checking the wiring by hand.</summary>

@@ -4,7 +4,8 @@ namespace GlimVolt;
 
 /// <summary>
 /// The studio's second analytics entry point, with attempts and integer scores. Nothing in this game
-/// calls it or listens to it; like <see cref="StudioHelper"/>, it raises its events only when something listens.
+/// calls it or listens to it; like <see cref="StudioHelper"/>, it raises its events (the current game's)
+/// only when something listens.
 /// </summary>
 public static class PelorinStudioHelper
 {
@@ -18,9 +19,11 @@ public static class PelorinStudioHelper
 
     public readonly record struct SDKLevelInfo(int level, int attempt, int score);
 
-    public static readonly GameEvent<LevelProgressionType, SDKLevelInfo> OnProgressionEvent = new();
+    public static GameEvent<LevelProgressionType, SDKLevelInfo> OnProgressionEvent => Listeners.Progression;
 
-    public static readonly GameEvent<string, Dictionary<string, object>> OnLogEvent = new();
+    public static GameEvent<string, Dictionary<string, object>> OnLogEvent => Listeners.Log;
+
+    private static Events Listeners => World.Current.Service<Events>();
 
     /// <summary>Reports <paramref name="eventName"/> with the single parameter "data" = <paramref name="_data"/>, both in lower case.</summary>
     public static void LogEvent(string eventName, string _data)
@@ -42,5 +45,11 @@ public static class PelorinStudioHelper
     {
         if (OnProgressionEvent.SubscriberCount > 0)
             OnProgressionEvent.Raise(levelProgressionType, new SDKLevelInfo(level, attempt, score));
+    }
+
+    private sealed class Events : IWorldService
+    {
+        public readonly GameEvent<LevelProgressionType, SDKLevelInfo> Progression = new();
+        public readonly GameEvent<string, Dictionary<string, object>> Log = new();
     }
 }

@@ -3,20 +3,23 @@ using GlimVolt.Engine;
 namespace GlimVolt;
 
 /// <summary>
-/// The game's only way to report to analytics: each call raises a static event, and only when
-/// something listens (the analytics bridge), so without one every call does nothing.
+/// The game's only way to report to analytics: each call raises a static event of the game running on
+/// this thread (each world has its own), and only when something listens (the analytics bridge), so
+/// without one every call does nothing.
 /// </summary>
 public static class StudioHelper
 {
     public const string DataKey = "data";
 
     /// <summary>A level started or finished.</summary>
-    public static readonly GameEvent<LevelProgressionType, SDKLevelInfo> OnProgressionEvent = new();
+    public static GameEvent<LevelProgressionType, SDKLevelInfo> OnProgressionEvent => Listeners.Progression;
 
     /// <summary>A custom event: its name and its parameters.</summary>
-    public static readonly GameEvent<string, Dictionary<string, object>> OnLogEvent = new();
+    public static GameEvent<string, Dictionary<string, object>> OnLogEvent => Listeners.Log;
 
-    public static readonly GameEvent OnReview = new();
+    public static GameEvent OnReview => Listeners.Review;
+
+    private static Events Listeners => World.Current.Service<Events>();
 
     /// <summary>Reports <paramref name="eventName"/> with the single parameter "data" = <paramref name="_data"/>, both in lower case.</summary>
     public static void LogEvent(string eventName, string _data)
@@ -48,5 +51,12 @@ public static class StudioHelper
     private static void Raise(LevelProgressionType type, SDKLevelInfo info)
     {
         if (OnProgressionEvent.SubscriberCount > 0) OnProgressionEvent.Raise(type, info);
+    }
+
+    private sealed class Events : IWorldService
+    {
+        public readonly GameEvent<LevelProgressionType, SDKLevelInfo> Progression = new();
+        public readonly GameEvent<string, Dictionary<string, object>> Log = new();
+        public readonly GameEvent Review = new();
     }
 }

@@ -32,7 +32,15 @@ public sealed class BattleCameraFit : Component
     public float MinDolly = -8f;
     public float MaxDolly = 60f;
 
+    /// <summary>
+    /// Degrees the camera tips towards the horizon in a landscape window (none at square, all of it at 16:9 and
+    /// wider), so a wide window looks down the road from behind the snake and its width fills with the field
+    /// rather than with grass beside a strip.
+    /// </summary>
+    public float LandscapeTilt = -10f;
+
     private Camera? _camera;
+    private Quaternion _framedRotation;
     private InputSystem _input = null!;
     private float _framedFov;
     private Vector3 _framedOffset;
@@ -54,8 +62,17 @@ public sealed class BattleCameraFit : Component
         if (_camera == null) Log.Warning("BattleCameraFit needs a camera on the same object", this);
         else _framedFov = _camera.FieldOfView;
         _framedOffset = Transform.LocalPosition;
-        _back = Vector3.Transform(-Vector3.UnitZ, Transform.LocalRotation);
-        _up = Vector3.Transform(Vector3.UnitY, Transform.LocalRotation);
+        _framedRotation = Transform.LocalRotation;
+        Tip(0f);
+    }
+
+    /// <summary>Turns the camera <paramref name="degrees"/> about its right from its framed rotation.</summary>
+    private void Tip(float degrees)
+    {
+        var rotation = _framedRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
+        if (Transform.LocalRotation != rotation) Transform.LocalRotation = rotation;
+        _back = Vector3.Transform(-Vector3.UnitZ, rotation);
+        _up = Vector3.Transform(Vector3.UnitY, rotation);
     }
 
     protected override void LateUpdate()
@@ -66,6 +83,8 @@ public sealed class BattleCameraFit : Component
         float aspect = screen.X / screen.Y;
         float fov = CameraAspectFit.FieldOfViewFor(_framedFov, ReferenceAspect, aspect);
         _camera.FieldOfView = fov;
+        float wide = Math.Clamp((aspect - 1f) / (16f / 9f - 1f), 0f, 1f);
+        Tip(CurrentFrame() != null ? LandscapeTilt * wide : 0f);
 
         var target = Target(screen, fov, aspect);
         float k = _placed ? 1f - MathF.Exp(-EaseRate * Time.UnscaledDeltaTime) : 1f;

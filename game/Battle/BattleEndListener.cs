@@ -19,7 +19,7 @@ internal sealed class BattleEndListener
     public void Subscribe()
     {
         Unsubscribe();
-        var gm = SceneInstances.GameManager;
+        var gm = GV_GameManager.instance;
         if (gm == null) return;
         _waveComplete = gm.OnWaveCompleteEvent.Subscribe(_callback);
         _levelFailed = gm.OnLevelFailedEvent.Subscribe(_callback);

@@ -55,7 +55,7 @@ public class BattleSegment : Component
     public void SpawnCoin(int numberOfCoin)
     {
         if (numberOfCoin <= 0) return;
-        var coins = SceneInstances.GameManager?.battleSegmentCoinManager;
+        var coins = GV_GameManager.instance?.battleSegmentCoinManager;
         if (!coins.IsAlive() || coinHolder == null)
         {
             Log.Warning($"BattleSegment {Name}: no coin manager or no coin holder; the stage's coins are not laid out", this);
@@ -88,6 +88,7 @@ public class BattleSegment : Component
         if (spin != null) spin.isRotate = true;
         var t = coin.Transform;
         t.SetParent(coinHolder, false);
+        coin.SetActive(true);
         t.LocalScale = Vector3.Zero;
         var random = World.Random;
         t.LocalPosition = new Vector3(random.Range(-2f, 2f), random.Range(-8f, 8f), random.Range(-1f, 0f));

@@ -12,8 +12,8 @@ public static class CollisionLayers
 {
     public const int Arrow = 1;
     public const int Enemy = 2;
-    /// <summary>Shields and boulders: things arrows break on.</summary>
-    public const int Blocker = 3;
+    /// <summary>The knight's shields, which arrows break on.</summary>
+    public const int Shield = 3;
     public const int Fireball = 4;
     public const int DefenceLine = 5;
     /// <summary>Coins and gifts.</summary>
@@ -23,10 +23,12 @@ public static class CollisionLayers
     public const int Grounds = 8;
     /// <summary>Things that stop an arrow without being hurt.</summary>
     public const int Obstacle = 9;
+    /// <summary>The golem's boulders: arrows break them, and one that reaches the defence line costs a point.</summary>
+    public const int Boulder = 10;
 
     private static readonly (int, int)[] Meeting =
     {
-        (Arrow, Enemy), (Arrow, Blocker), (Arrow, Obstacle), (Fireball, Enemy), (DefenceLine, Enemy), (DefenceLine, Blocker),
+        (Arrow, Enemy), (Arrow, Shield), (Arrow, Boulder), (Arrow, Obstacle), (Fireball, Enemy), (DefenceLine, Enemy), (DefenceLine, Boulder),
         (Collector, Pickup), (Collector, Grounds),
     };
 

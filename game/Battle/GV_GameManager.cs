@@ -9,13 +9,12 @@ namespace GlimVolt;
 /// <summary>
 /// The battle's orchestrator. It owns the level's stages (laid out along +y), the run state carried
 /// from stage to stage (snake length, the head's three arrow levels, the power meter) and the five
-/// battle events; it sets each stage up, decides when a wave, a stage and the level are over, and
-/// runs the travel between stages, the finale and the defeat.
+/// battle events; it sets each stage up, decides when a wave, a stage and the level are over, keeps the
+/// power meter and handles the defeat. The runs and jumps between stages and to the castle are its
+/// <see cref="StageTravel"/>'s.
 /// </summary>
 public class GV_GameManager : Component
 {
-    private static GV_GameManager? _instance;
-
     public List<BattleSegment> All_BattleSegments = new();
     public SceneObject WinParticle = null!;
     public UIManager UI_Manager = null!;
@@ -54,18 +53,22 @@ public class GV_GameManager : Component
     /// <summary>The battle's game manager; absent once its object is destroyed.</summary>
     public static GV_GameManager? instance
     {
-        get => LiveOrNull(_instance);
-        set => _instance = value;
+        get => WorldInstance<GV_GameManager>.Value;
+        set => WorldInstance<GV_GameManager>.Value = value;
     }
 
     // Every arrow in flight listens to these three, so they have room for a full field of arrows from the start.
     public GameEvent OnWaveCompleteEvent { get; } = new(ArrowListeners);
     public GameEvent OnLevelCompleteEvent { get; } = new(ArrowListeners);
     public GameEvent OnLevelFailedEvent { get; } = new(ArrowListeners);
-    public GameEvent OnJumpIntoPlayerInitialPositionEvent { get; } = new();
+    // Every coin of the level listens to this one.
+    public GameEvent OnJumpIntoPlayerInitialPositionEvent { get; } = new(ArrowListeners);
     public GameEvent OnPlayerReachToCastleEvent { get; } = new();
 
     private const int ArrowListeners = 256;
+    // Parts a snake may grow by in a stage (gifts, crossbows) that later stages' snakes are made ready for.
+    private const int GrowthRoomPerStage = 3;
+    private string[] _stageCaptions = [];
     private double _levelStartTime;
     private bool _outcomeRecorded;
     private Action? _reloadThisLevel;
@@ -81,9 +84,15 @@ public class GV_GameManager : Component
 
     private SnakeGridGenerator Grid => Current_BattleSegment.GridGenerator;
 
+    private StageTravel? _travel;
+
+    /// <summary>The runs and jumps of the hero, the crew and the camera between stages.</summary>
+    private StageTravel Travel => _travel ??= StageTravel.Of(this);
+
     protected override void Awake()
     {
         instance ??= this;
+        _travel = StageTravel.Of(this);
         currentLevelNo = LevelProgressionManager.IncrementalCurrentLevel;
     }
 
@@ -92,7 +101,17 @@ public class GV_GameManager : Component
         PermanentUpgradesManager.instance?.DeactivateCoinText();
         CountText.PrepareMeter(RequiredPower, PowerIncrementValue, PreparedPowerFills, PowerStep, PowerHeadroom);
         UIManager.instance?.SetPowerState(PowerCount, RequiredPower);
-        foreach (var stage in All_BattleSegments) stage.SceneObject.SetActive(false);
+        for (int i = 0; i < All_BattleSegments.Count; i++)
+        {
+            var stage = All_BattleSegments[i];
+            stage.SceneObject.SetActive(false);
+            // Every stage's floor and snake parts are made now, with the level, so a stage's start builds none;
+            // a later stage's snake has room for the parts the snake may have grown by then.
+            stage.GridGenerator.BuildFloor();
+            stage.GridGenerator.TheSnake.Prepare(SnakeLength + i * GrowthRoomPerStage);
+        }
+        _stageCaptions = new string[All_BattleSegments.Count];
+        for (int i = 0; i < _stageCaptions.Length; i++) _stageCaptions[i] = "STAGE " + (i + 1).ToString(CultureInfo.InvariantCulture);
         UI_Manager.LevelProgress.SetProgressIndicator(currentLevelNo, All_BattleSegments.Count);
         UI_Manager.LevelProgress.ShowBossMarker(EnemyBossSpawner != null && EnemyBossSpawner.isBossAvailable);
         _levelStartTime = base.World.Time.Time;
@@ -110,28 +129,7 @@ public class GV_GameManager : Component
         Grid.Init(SnakeLength);
         UI_Manager.LevelProgress.SetProress(BattleIndex, false);
 
-        var stage = Current_BattleSegment;
-        float heroJumpFromY = stage.HeroJumpFromPos.Position.Y;
-        var heroPosHolder = Grid.TheSnake.HeroStandingPos;
-        var jumpTo = heroPosHolder.Position;
-        float camY = stage.CamPosY.Position.Y;
-
-        Player.PlayRunningAnim();
-        Travel(Player.Transform.MoveYTo(heroJumpFromY, 9f), () => HeroReachedJumpOff(heroPosHolder, jumpTo));
-
-        float archerJumpFromY = stage.ArcherJumpFromPos.Position.Y;
-        var archerPosHolder = stage.ArcherStandingPos;
-        var archerJumpTo = archerPosHolder.Position;
-        archerManager.ResetRotation();
-        archerManager.PlayRunningAnim();
-        Travel(archerManager.Transform.MoveYTo(archerJumpFromY, 9f), () => ArchersReachedJumpOff(archerPosHolder, archerJumpTo));
-
-        var minerTarget = stage.MinerRunToPos.Position;
-        Miner.LookAtForward();
-        Miner.PlayRunningAnim();
-        Travel(Miner.Transform.MoveTo(minerTarget, 9f), MinerArrived);
-
-        Travel(CameraHolder.MoveYTo(camY, 8f), CameraArrived);
+        Travel.ToStage(Current_BattleSegment);
     }
 
     public Transform GetSnakePos() => Grid.TheSnake.Transform;
@@ -204,26 +202,8 @@ public class GV_GameManager : Component
             return;
         }
 
-        var stage = Current_BattleSegment;
         SnakeLength = Grid.TheSnake.BodypartCount;
-        var heroTarget = stage.HeroJumpToPos.Position;
-        var archerTarget = stage.ArcherJumpToPos.Position;
-        var minerTarget = stage.MinerJumpTo.Position;
-
-        Player.PlayJumpAnim();
-        Grid.PackUpGrid();
-        Player.Transform.SetParent(World);
-        var parts = Grid.TheSnake.GetAllParts();
-        for (int k = 0; k < parts.Count; k++) Player.AddCrossbowParts(parts[k], k);
-        Player.Transform.JumpTo(heroTarget, 1.5f, 1, 0.5f).OnComplete(SetUpBattleSegment);
-
-        archerManager.PlayJumpAnim();
-        archerManager.Transform.SetParent(World);
-        archerManager.Transform.JumpTo(archerTarget, 1.5f, 1, 0.475f).OnComplete(archerManager.ResetRotation);
-
-        Miner.LookAtForward();
-        Miner.PlayJumpAnim();
-        Miner.Transform.JumpTo(minerTarget, 2f, 1, 0.475f);
+        Travel.FromClearedStage(Current_BattleSegment);
     }
 
     /// <summary>The last stage is cleared: the level is recorded as passed and the finale runs.</summary>
@@ -240,49 +220,7 @@ public class GV_GameManager : Component
     }
 
     /// <summary>The finale: the hero runs to the castle with the camera, the crew runs beside him.</summary>
-    public void OnLevelPassed()
-    {
-        var last = All_BattleSegments[^1];
-        float l = GetLastSegmentPos().Y;
-
-        Player.PlayJumpAnim();
-        Player.Transform.JumpTo(last.HeroJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(() =>
-        {
-            Player.Transform.SetParent(World);
-            Player.PlayRunningAnim();
-            var hero = Player.Transform;
-            hero.MoveTo(new Vector3(0f, l + 21f, hero.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(HeroReachedCastle);
-            CameraHolder.MoveTo(new Vector3(0f, l + 28f, 5.5f), 1.9f).SetDelay(0.1f).SetEase(Ease.Linear);
-            CameraHolder.LocalRotateTo(new Vector3(-20.7f, 0f, 0f), 2.5f).SetDelay(0.1f).SetEase(Ease.Linear);
-        });
-
-        archerManager.PlayJumpAnim();
-        archerManager.Transform.JumpTo(last.ArcherJumpToPos.Position, 1.5f, 1, 0.5f).OnComplete(() =>
-        {
-            var crew = archerManager.Transform;
-            crew.SetParent(World);
-            archerManager.ResetRotation();
-            archerManager.PlayRunningAnim();
-            crew.MoveTo(new Vector3(1.5f, l + 19f, crew.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                archerManager.PlayVictoryAnim();
-                archerManager.LookAtBackward();
-            });
-        });
-
-        Miner.PlayJumpAnim();
-        Miner.Transform.JumpTo(last.MinerJumpTo.Position, 2f, 1, 0.475f).OnComplete(() =>
-        {
-            var miner = Miner.Transform;
-            Miner.LookAtForward();
-            Miner.PlayRunningAnim();
-            miner.MoveTo(new Vector3(-1.5f, l + 19f, miner.Position.Z), 2f).SetDelay(0.1f).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                Miner.PlayVictoryAnim();
-                Miner.LookAtBackward();
-            });
-        });
-    }
+    public void OnLevelPassed() => Travel.ToCastle(All_BattleSegments[^1], GetLastSegmentPos().Y);
 
     public void CheckForLevelFailed() => OnLevelFailed();
 
@@ -333,7 +271,7 @@ public class GV_GameManager : Component
         int r = RequiredPower;
         RequiredPower += PowerIncrementValue;
         SubtractPower(r);
-        if (base.World.Time.TimeScale != 0f && PowerUps.isPowerUpValid) OfferPowerUp();
+        if (!BattleFreeze.IsFrozen(base.World) && PowerUps.isPowerUpValid) OfferPowerUp();
         else PowerUps.PendingPowerUpgradeCalls.Add(_offerPowerUp);
     }
 
@@ -350,8 +288,7 @@ public class GV_GameManager : Component
     /// <summary>Freezes the battle and opens the instant-attack offer.</summary>
     public void SetInstantAttack()
     {
-        PermanentUpgradesManager.instance?.SetSettingsOff();
-        base.World.Time.TimeScale = 0f;
+        BattleFreeze.Freeze(base.World);
         UI_Manager.ShowInstantAttackWindow();
     }
 
@@ -379,7 +316,7 @@ public class GV_GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        WorldInstance<GV_GameManager>.Forget(this);
     }
 
     /// <summary>Tells the run's counters how this level ended; only the first ending of a level counts.</summary>
@@ -398,62 +335,20 @@ public class GV_GameManager : Component
 
     private void OfferPowerUp()
     {
-        PermanentUpgradesManager.instance?.SetSettingsOff();
-        base.World.Time.TimeScale = 0f;
+        BattleFreeze.Freeze(base.World);
         UI_Manager.ShowPowerUp();
     }
 
-    private void HeroReachedJumpOff(Transform heroPosHolder, Vector3 jumpTo)
+    /// <summary>The camera has arrived at the stage: the fight starts.</summary>
+    internal void OnStageReached()
     {
-        Grid.RevealSnakeParts();
-        Player.PlayJumpAnim();
-        Player.DumpAllParts(jumpTo, World);
-        Player.Transform.JumpTo(jumpTo, 1.2f, 1, 0.5f).OnComplete(() =>
-        {
-            OnJumpIntoPlayerInitialPositionEvent.Raise();
-            Player.playerWeapon.ScaleTo(70f, 0.5f);
-            Player.StopJumpAnim();
-            Player.Transform.SetParent(heroPosHolder);
-            Player.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
-        });
-        Enemy_Spawner.Init(Current_BattleSegment.Enemy_Spawner_Data);
-    }
-
-    private void ArchersReachedJumpOff(Transform archerPosHolder, Vector3 archerJumpTo)
-    {
-        archerManager.PlayJumpAnim();
-        archerManager.Transform.JumpTo(archerJumpTo, 1.2f, 1, 0.5f).OnComplete(() =>
-        {
-            archerManager.StopJumpAnim();
-            archerManager.Transform.SetParent(archerPosHolder);
-            archerManager.Transform.LocalMoveTo(Vector3.Zero, 0.1f);
-        });
-    }
-
-    private void MinerArrived()
-    {
-        Miner.LookAtBackward();
-        Miner.PlayIdleAnim(false);
-        Miner.StartMining();
-    }
-
-    private void CameraArrived()
-    {
-        UI_Manager.ShowBattleInfo("STAGE " + (BattleIndex + 1).ToString(CultureInfo.InvariantCulture));
+        UI_Manager.ShowBattleInfo(BattleIndex < _stageCaptions.Length ? _stageCaptions[BattleIndex] : "STAGE " + (BattleIndex + 1).ToString(CultureInfo.InvariantCulture));
         Grid.TheSnake.EnableShooting(SnakeMainArrowDamageLevel, SnakeMainArrowSpeedLevel, SnakeTriArrowSpeedLevel);
         PowerUps.ResumePowerup();
         Current_BattleSegment.Defence_Line.Cannon.Shoot(PowerUps.ShootCannonBall);
         SetInput(true);
         LevelManager.Instance?.TUTManager?.ShowTut();
         if (BattleIndex > 0) All_BattleSegments[BattleIndex - 1].SceneObject.SetActive(false);
-    }
-
-    private void HeroReachedCastle()
-    {
-        AudioManager.Instance?.Play(AudioIDs.MatchWin);
-        Player.PlayDancingAnim();
-        OnPlayerReachToCastleEvent.Raise();
-        Player.contentHolder.LocalRotateTo(new Vector3(90f, 0f, 180f), 1.5f);
     }
 
     private void ShowWinParticle()
@@ -463,9 +358,6 @@ public class GV_GameManager : Component
         WinParticle.SetActive(true);
         WinParticle.GetComponent<ParticleEffect>()?.Play();
     }
-
-    private static void Travel(Tween tween, Action onArrived) =>
-        tween.SetSpeedBased().SetEase(Ease.Linear).OnComplete(onArrived);
 
     private static void SetInput(bool on)
     {

@@ -12,8 +12,6 @@ public class LevelManager : Component
     /// <summary>The preference key of the lobby's level-cleared animation flag; the lobby reads and clears it.</summary>
     public const string LevelClearAnimKey = "LevelClearAnim";
 
-    private static LevelManager? _instance;
-
     public bool loadLevelOnStart = true;
     public Tutorial TUTManager = null!;
     public string SHOW_LEVEl_CLEAR_ANIM_DATA_KEY = LevelClearAnimKey;
@@ -23,8 +21,8 @@ public class LevelManager : Component
     /// <summary>The first level manager; absent once its object is destroyed.</summary>
     public static LevelManager? Instance
     {
-        get => LiveOrNull(_instance);
-        internal set => _instance = value;
+        get => WorldInstance<LevelManager>.Value;
+        internal set => WorldInstance<LevelManager>.Value = value;
     }
 
     protected override void Awake()
@@ -70,7 +68,7 @@ public class LevelManager : Component
     protected override void OnDestroy()
     {
         // Only the recorded manager owns the flag; a duplicate removing itself must not wipe it.
-        if (_instance == this) Prefs.DeleteKey(SHOW_LEVEl_CLEAR_ANIM_DATA_KEY);
+        if (WorldInstance<LevelManager>.IsRecorded(this)) Prefs.DeleteKey(SHOW_LEVEl_CLEAR_ANIM_DATA_KEY);
     }
 
     private LevelProgressionManager? Store()

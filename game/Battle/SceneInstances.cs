@@ -1,33 +1,22 @@
-using CommonStuff;
 using GlimVolt.Engine;
 
 namespace GlimVolt;
 
 /// <summary>
-/// The battle's single instances as enemies and weapons reach them. Each property gives the live
-/// instance or null; a missing one is a fault of the scene data, reported once per kind so a busy
-/// battle does not flood the log.
+/// The running stage and its defence line as enemies and weapons reach them (the managers themselves
+/// are reached through their own <c>instance</c>). Each property gives the live object or null; a
+/// missing one is a fault of the scene data, reported once per kind and game so a busy battle does
+/// not flood the log.
 /// </summary>
 internal static class SceneInstances
 {
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
-
-    public static GV_GameManager? GameManager
-    {
-        get
-        {
-            var gm = GV_GameManager.instance;
-            return gm.IsAlive() ? gm : Missing<GV_GameManager>("GV_GameManager.instance");
-        }
-    }
-
     /// <summary>The running stage, or null (reported) when there is no game manager or no stage.</summary>
     public static BattleSegment? CurrentSegment
     {
         get
         {
-            var gm = GameManager;
-            if (gm == null) return null;
+            var gm = GV_GameManager.instance;
+            if (gm == null) return Missing<BattleSegment>("GV_GameManager.instance");
             var segment = gm.Current_BattleSegment;
             return segment.IsAlive() ? segment : Missing<BattleSegment>("GV_GameManager.Current_BattleSegment");
         }
@@ -45,39 +34,17 @@ internal static class SceneInstances
         }
     }
 
-    public static UIManager? Hud
-    {
-        get
-        {
-            var ui = UIManager.instance;
-            return ui.IsAlive() ? ui : Missing<UIManager>("UIManager.instance");
-        }
-    }
-
-    public static VibrationManager? Vibration => VibrationManager.instance ?? Missing<VibrationManager>("VibrationManager.instance");
-
-    public static PermanentUpgradesManager? Upgrades
-    {
-        get
-        {
-            var upgrades = PermanentUpgradesManager.instance;
-            return upgrades.IsAlive()
-                ? upgrades
-                : Missing<PermanentUpgradesManager>("PermanentUpgradesManager.instance");
-        }
-    }
-
-    /// <summary>Plays a sound by id with the entry's own volume and pitch, if there is an audio manager.</summary>
-    public static void PlaySound(string id)
-    {
-        var audio = AudioManager.Instance;
-        if (audio.IsAlive()) audio.Play(id);
-        else Missing<AudioManager>("AudioManager.Instance");
-    }
+    /// <summary>True the first time this game reports <paramref name="what"/>, false after that.</summary>
+    public static bool FirstReport(string what) => World.Current.Service<Reports>().Made.Add(what);
 
     private static T? Missing<T>(string what) where T : class
     {
-        if (Reported.Add(what)) Log.Warning($"{what} is missing from the scene; the calls that need it do nothing");
+        if (FirstReport(what)) Log.Warning($"{what} is missing from the scene; the calls that need it do nothing");
         return null;
+    }
+
+    private sealed class Reports : IWorldService
+    {
+        public readonly HashSet<string> Made = new(StringComparer.Ordinal);
     }
 }

@@ -7,7 +7,9 @@ namespace GlimVolt;
 /// Races the player against their best clear of each stage. From the hero's landing on a stage to its wave
 /// being cleared, the snake's head is recorded; if an earlier attempt cleared the stage faster, its path is
 /// replayed meanwhile as a faint ghost head with its time over it. A clear faster than the kept one is kept
-/// in its place. A lost stage, or one that ran past the recording limit, keeps nothing.
+/// in its place. A lost stage, or one that ran past the recording limit, keeps nothing. A new best is copied
+/// into room made with the level and written to its file when the level's scene goes, so clearing a stage
+/// writes no file mid-level.
 /// </summary>
 public class StageGhost : Component
 {
@@ -33,6 +35,9 @@ public class StageGhost : Component
     private readonly Action _levelFailed;
     private GV_GameManager? _battle;
     private float _keptSeconds;
+    // Each stage's new best, kept until the level's scene goes.
+    private Recording[] _newBest = [];
+    private bool[] _hasNewBest = [];
 
     public StageGhost()
     {
@@ -45,15 +50,23 @@ public class StageGhost : Component
     {
         ghostModel.SceneObject.SetActive(false);
         if (levelName.Length == 0) levelName = SceneObject.Scene.Name;
-        _battle = SceneInstances.GameManager;
+        _battle = GV_GameManager.instance;
         if (_battle == null) return;
         _battle.OnJumpIntoPlayerInitialPositionEvent.Subscribe(_stageStarted);
         _battle.OnWaveCompleteEvent.Subscribe(_stageCleared);
         _battle.OnLevelFailedEvent.Subscribe(_levelFailed);
+        int stages = _battle.All_BattleSegments.Count;
+        int room = (int)MathF.Ceiling(runLimitSeconds / World.Time.FixedDeltaTime) + 2;
+        _newBest = new Recording[stages];
+        _hasNewBest = new bool[stages];
+        for (int i = 0; i < stages; i++) _newBest[i] = new Recording(ghostModel, room, withAnimation: false);
     }
 
     protected override void OnDestroy()
     {
+        for (int i = 0; i < _hasNewBest.Length; i++)
+            if (_hasNewBest[i]) GhostRuns.Save(levelName, i, _newBest[i]);
+        Array.Clear(_hasNewBest);
         if (_battle == null) return;
         _battle.OnJumpIntoPlayerInitialPositionEvent.Unsubscribe(_stageStarted);
         _battle.OnWaveCompleteEvent.Unsubscribe(_stageCleared);
@@ -85,7 +98,10 @@ public class StageGhost : Component
         if (!ghost.ReplaySystem.GetRun(RecordingType.Last, out var run) || run == null) return;
         // A run cut off by the limit is not a whole clear of the stage.
         if (run.Duration >= runLimitSeconds - LimitSlack || run.Duration >= _keptSeconds) return;
-        GhostRuns.Save(levelName, _battle!.BattleIndex - 1, run);
+        int stage = _battle!.BattleIndex - 1;
+        if (stage < 0 || stage >= _newBest.Length) return;
+        _newBest[stage].CopyFrom(run);
+        _hasNewBest[stage] = true;
     }
 
     private void LevelFailed()

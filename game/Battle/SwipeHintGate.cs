@@ -16,7 +16,7 @@ public sealed class SwipeHintGate : Component
     /// <summary>Whether the battle is being played with nothing over it.</summary>
     public static bool StageInPlay(World world)
     {
-        if (GV_GameManager.instance == null || world.Time.TimeScale == 0f) return false;
+        if (GV_GameManager.instance == null || BattleFreeze.IsFrozen(world)) return false;
         if (InputManager.instance is not { IsInputActive: true }) return false;
         if (CommonStuffs.Instance is { IsCovering: true }) return false;
         var hud = UIManager.instance;

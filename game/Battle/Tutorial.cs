@@ -11,10 +11,14 @@ public class Tutorial : Component
     public CanvasGroup CG = null!;
     public RectTransform Hand = null!;
 
-    /// <summary>The player has moved the snake during this run of the program.</summary>
-    public static bool HasTutPlayed;
+    /// <summary>The player has moved the snake during this game (this run of the program).</summary>
+    public static bool HasTutPlayed
+    {
+        get => World.Current.Service<HintState>().Played;
+        set => World.Current.Service<HintState>().Played = value;
+    }
 
-    private Action? _onSteer;
+    private Func<bool>? _onSteer;
 
     protected override void Start()
     {
@@ -42,9 +46,11 @@ public class Tutorial : Component
         Hand.AnchorXTo(250f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
     }
 
-    private void OnSteer()
+    /// <summary>Any direction event hides the hint; the hint never takes the step itself.</summary>
+    private bool OnSteer()
     {
         if (!HasTutPlayed) HideTut();
+        return false;
     }
 
     public void HideTut()
@@ -52,5 +58,10 @@ public class Tutorial : Component
         HasTutPlayed = true;
         if (Hand != null) Tweens.Kill(Hand);
         if (CG != null) CG.FadeTo(0f, 0.1f);
+    }
+
+    private sealed class HintState : IWorldService
+    {
+        public bool Played;
     }
 }

@@ -18,11 +18,14 @@ internal static class BossCommon
     public static void Begin(Enemy boss, int h, Vector3 pos)
     {
         boss.Transform.Position = pos;
-        SceneInstances.PlaySound(AudioIDs.EnemySpawn);
+        AudioManager.Instance?.Play(AudioIDs.EnemySpawn);
         boss.initialValue = boss.Value = h;
         if (boss.health != null) boss.health.SetValue(h, h, 0.01f);
         BossHealthLabel.Prepare(h);
-        if (boss.isBoss) boss.World.Service<RunCounters>().Increment(RunCounters.BossesSpawned);
+        // Every enemy put on the field counts as spawned (a boss, its copies, its brood); a boss and its copies count as bosses.
+        var counters = boss.World.Service<RunCounters>();
+        counters.Increment(RunCounters.EnemiesSpawned);
+        if (boss.isBoss) counters.Increment(RunCounters.BossesSpawned);
     }
 
     /// <summary>
@@ -31,11 +34,11 @@ internal static class BossCommon
     /// </summary>
     public static void Die(Enemy boss)
     {
-        SceneInstances.GameManager?.Enemy_Spawner?.RemoveDeadEnemyFromActiveEnemies(boss);
+        GV_GameManager.instance?.Enemy_Spawner?.RemoveDeadEnemyFromActiveEnemies(boss);
         if (boss.Holder != null) boss.Holder.Parent?.SceneObject.SetActive(false);
         boss.deathVfx?.Play();
         if (!boss.isBoss) return;
-        SceneInstances.PlaySound(AudioIDs.BigBomb);
+        AudioManager.Instance?.Play(AudioIDs.BigBomb);
         boss.World.Service<RunCounters>().Increment(RunCounters.BossesKilled);
     }
 
@@ -91,7 +94,7 @@ internal static class BossCommon
     /// <summary>Puts <paramref name="enemy"/> on the field of the enemy spawner.</summary>
     public static void JoinField(Enemy enemy)
     {
-        var spawner = SceneInstances.GameManager?.Enemy_Spawner;
+        var spawner = GV_GameManager.instance?.Enemy_Spawner;
         spawner?.ActiveEnemies.Add(enemy);
     }
 }

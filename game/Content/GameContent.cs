@@ -66,8 +66,11 @@ public sealed class GameContent
     {
         try
         {
-            var content = LevelContentFile.Load(Path.Combine(folder, entry.ContentFile));
+            string file = Path.Combine(folder, entry.ContentFile);
+            var content = LevelContentFile.Load(file);
             foreach (var stage in content.Stages) grids.Get(stage.Grid);
+            // Every rule the battle's build relies on is checked here, so no scene meets a level it cannot build.
+            BossStageRules.Check(content, grids.Get(content.Stages[^1].Grid), file);
             return content;
         }
         catch (ContentException e)

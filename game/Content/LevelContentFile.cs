@@ -71,7 +71,7 @@ public static class LevelContentFile
     {
         const string where = "the island";
         string decoration = ContentJson.String(island, "decoration", file, where);
-        if (!Enum.TryParse<IslandDecoration>(decoration, out var kind) || !Enum.IsDefined(kind))
+        if (!ContentJson.TryName<IslandDecoration>(decoration, out var kind))
             throw new ContentException($"{file}: {where}: unknown decoration \"{decoration}\" (known: {string.Join(", ", Enum.GetNames<IslandDecoration>())})");
         return new IslandLook(Colour(island, "grass", file), Colour(island, "cliff", file), Colour(island, "foliage", file), kind);
     }
@@ -117,7 +117,7 @@ public static class LevelContentFile
     {
         ContentJson.Object(b, file, where);
         string kind = ContentJson.String(b, "kind", file, where);
-        if (!Enum.TryParse<BossType>(kind, out var type) || !Enum.IsDefined(type))
+        if (!ContentJson.TryName<BossType>(kind, out var type))
             throw ContentJson.Fail(file, $"{where}: unknown boss kind {ContentJson.Quote(kind)}");
         return BossEntryRules.Check(type, ContentJson.Int(b, "health", file, where), file, where);
     }

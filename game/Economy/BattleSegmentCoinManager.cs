@@ -4,7 +4,7 @@ namespace GlimVolt;
 
 /// <summary>
 /// Lays out the coins of each won stage and sets what one of them is worth. The coin objects are made
-/// once and reused from stage to stage (<see cref="allCoins"/>); the stage itself places them
+/// with the level, hidden, and reused from stage to stage (<see cref="allCoins"/>); the stage itself places them
 /// (<see cref="BattleSegment.SpawnCoin"/>). Listens to the game manager's wave-complete event, which
 /// comes after the battle index has moved on, so the stage just won is entry index − 1 of the table.
 /// </summary>
@@ -42,7 +42,7 @@ public class BattleSegmentCoinManager : Component
     /// </summary>
     public void SpawnCoin()
     {
-        var battle = SceneInstances.GameManager;
+        var battle = GV_GameManager.instance;
         if (battle == null) return;
         int won = battle.BattleIndex - 1;
         if (won < 0 || won >= battleSegmentCoinInfo.Count)
@@ -58,8 +58,23 @@ public class BattleSegmentCoinManager : Component
 
     protected override void Start()
     {
-        _battle = SceneInstances.GameManager;
+        _battle = GV_GameManager.instance;
         _battle?.OnWaveCompleteEvent.Subscribe(_spawnCoin);
+        MakeCoins();
+    }
+
+    /// <summary>Makes, hidden, as many coins as the richest stage lays out, so no stage's win builds one.</summary>
+    private void MakeCoins()
+    {
+        if (coinPrefab == null) return;
+        int most = 0;
+        for (int i = 0; i < battleSegmentCoinInfo.Count; i++) most = Math.Max(most, battleSegmentCoinInfo[i].numberOfCoins);
+        while (allCoins.Count < most)
+        {
+            var coin = coinPrefab.Spawn(Transform);
+            coin.SetActive(false);
+            allCoins.Add(coin);
+        }
     }
 
     protected override void OnDestroy()

@@ -30,8 +30,6 @@ public class Coin : Component, ITriggerListener
     /// <summary>Spin speed factor: the coin turns 90° a second times this.</summary>
     public float speed = 1f;
 
-    private static bool s_reportedNoCoinManager;
-
     private readonly Action _reset;
     private readonly Action _shrunk;
     private GV_GameManager? _battle;
@@ -71,7 +69,7 @@ public class Coin : Component, ITriggerListener
 
     protected override void Start()
     {
-        _battle = SceneInstances.GameManager;
+        _battle = GV_GameManager.instance;
         _battle?.OnJumpIntoPlayerInitialPositionEvent.Subscribe(_reset);
     }
 
@@ -106,19 +104,16 @@ public class Coin : Component, ITriggerListener
 
     private void Shrunk()
     {
-        SceneInstances.PlaySound(AudioIDs.Coin);
-        SceneInstances.Vibration?.PlayHapticLight();
-        var battle = SceneInstances.GameManager;
+        AudioManager.Instance?.Play(AudioIDs.Coin);
+        VibrationManager.instance?.PlayHapticLight();
+        var battle = GV_GameManager.instance;
         var coins = battle?.battleSegmentCoinManager;
-        if (battle != null && !coins.IsAlive() && !s_reportedNoCoinManager)
-        {
-            s_reportedNoCoinManager = true;
+        if (battle != null && !coins.IsAlive() && SceneInstances.FirstReport("battleSegmentCoinManager"))
             Log.Warning("Coin: the game manager has no coin manager, so collected coins are worth nothing", this);
-        }
         int value = coins.IsAlive() ? (int)coins.perCoinValue : 0;
-        SceneInstances.Upgrades?.AddCoin(value);
+        PermanentUpgradesManager.instance?.AddCoin(value);
         if (value > 0 && coins?.floatingTextManager is { } popups && popups.IsAlive())
             popups.OnCoinCollect(Transform, value.ToString(CultureInfo.InvariantCulture));
-        SceneInstances.Hud?.SpawnCoin(Transform.Position, 1, SpawnItemType.Currency, null, IconBurstRadius, 0f, IconFlightTime, null);
+        UIManager.instance?.SpawnCoin(Transform.Position, 1, SpawnItemType.Currency, null, IconBurstRadius, 0f, IconFlightTime, null);
     }
 }

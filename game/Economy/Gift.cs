@@ -12,7 +12,7 @@ public class Gift : Component, ITriggerListener
     {
         if (isGiftTrigger || !other.CompareTag(Tags.Player)) return;
         isGiftTrigger = true;
-        var battle = SceneInstances.GameManager;
+        var battle = GV_GameManager.instance;
         if (battle != null && battle.GiftManager.IsAlive()) battle.GiftManager.OnGettingGift();
         else if (battle != null) Log.Warning("Gift: the game manager has no gift manager; the gift gives nothing", this);
         SceneObject.Destroy();

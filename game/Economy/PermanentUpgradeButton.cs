@@ -6,7 +6,8 @@ namespace GlimVolt;
 /// <summary>
 /// The lobby button that buys the next level of one permanent upgrade. It shows the level and the
 /// price (<see cref="BasePrice"/> + level × <see cref="IncreamentValue"/>) and is pressable only
-/// while the balance covers the price; every balance change refreshes it.
+/// while the balance covers the price; every balance change refreshes it. A press while it cannot buy
+/// (<see cref="RefusalBtn"/>, over the card, takes it) shakes the card, thuds and names the cost on it.
 /// </summary>
 public class PermanentUpgradeButton : Component
 {
@@ -33,6 +34,18 @@ public class PermanentUpgradeButton : Component
     public int Level;
     public PermanentUpgradesManager PUM = null!;
 
+    /// <summary>Over the card, shown only while it cannot buy: its press is the refusal.</summary>
+    public UiButton? RefusalBtn;
+    /// <summary>Says across the card what the next level costs (or that there is none), after a refused press.</summary>
+    public UiText? CostNote;
+    public CanvasGroup? CostNoteGroup;
+
+    private const float NoteHold = 1.4f;
+    private const float NoteFade = 0.3f;
+    private static readonly System.Numerics.Vector3 Wobble = new(22f, 0f, 0f);
+    private string _costWords = "";
+    private Action? _onRefused;
+
     private Action<int>? _onCoinUpdate;
     private Action? _onPress;
 
@@ -46,6 +59,20 @@ public class PermanentUpgradeButton : Component
         LevelTxt.Text = "Lv. " + Level;
         CurrentPrice = PermanentUpgradesManager.PriceAfter(Level, BasePrice, IncreamentValue);
         CoinAmount.Text = CurrentPrice.ToStringShort();
+        _costWords = Level >= PermanentUpgradesManager.MaxUpgradeLevel ? "FULLY UPGRADED" : "COSTS " + CoinAmount.Text + " COINS";
+    }
+
+    /// <summary>The answer to a press that cannot buy: the card wobbles, a thud, and the cost across the card for a moment.</summary>
+    public void Refuse()
+    {
+        Rect.Transform.KillTweens(complete: true);
+        Rect.Transform.PunchPosition(Wobble, 0.4f, 8).SetUpdate(true);
+        CommonStuff.AudioManager.Instance?.Play(CommonStuff.AudioIDs.WallHit);
+        if (CostNote == null || CostNoteGroup == null) return;
+        CostNote.Text = _costWords;
+        Tweens.Kill(CostNoteGroup);
+        CostNoteGroup.Alpha = 1f;
+        CostNoteGroup.FadeTo(0f, NoteFade).SetDelay(NoteHold).SetUpdate(true);
     }
 
     /// <summary>Refreshes level and price, then greys the button and reddens the price if <paramref name="amount"/> falls short.</summary>
@@ -54,6 +81,7 @@ public class PermanentUpgradeButton : Component
         SetPrice();
         bool affordable = amount >= CurrentPrice && Level < PermanentUpgradesManager.MaxUpgradeLevel;
         Btn.Interactable = affordable;
+        RefusalBtn?.SceneObject.SetActive(!affordable);
         CoinAmount.Color = affordable ? PriceAffordable : PriceShort;
         ButtonImage.Color = affordable ? ActiveColor : DeactiveColor;
         LevelImage.Color = affordable ? LevelActiveColor : LevelDeactiveColor;
@@ -82,6 +110,7 @@ public class PermanentUpgradeButton : Component
         _onPress ??= OnPress;
         Btn.RemoveAllListeners();
         Btn.AddListener(_onPress);
+        if (RefusalBtn != null) RefusalBtn.AddListener(_onRefused ??= Refuse);
     }
 
     protected override void OnDestroy()

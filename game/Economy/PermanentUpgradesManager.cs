@@ -45,13 +45,11 @@ public class PermanentUpgradesManager : Component
     public bool IsSFXOn;
     public bool IsHapticOn;
 
-    private static PermanentUpgradesManager? _instance;
-
     /// <summary>The first manager created, or null once it is gone.</summary>
     public static PermanentUpgradesManager? instance
     {
-        get => LiveOrNull(_instance);
-        internal set => _instance = value;
+        get => WorldInstance<PermanentUpgradesManager>.Value;
+        internal set => WorldInstance<PermanentUpgradesManager>.Value = value;
     }
 
     /// <summary>Raised with the new balance after every change, and once at the end of the manager's first frame.</summary>
@@ -166,7 +164,7 @@ public class PermanentUpgradesManager : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        WorldInstance<PermanentUpgradesManager>.Forget(this);
     }
 
     // Displays that subscribe during their own first frame have missed nothing yet: they all hear

@@ -16,11 +16,15 @@ namespace GlimVolt;
 /// </summary>
 public sealed class GridEditor : Component
 {
-    /// <summary>The tools, in the tool bar's order, with their captions.</summary>
-    public static readonly (TileType Type, string Caption)[] Tools =
+    /// <summary>The tools, in the tool bar's order, with their captions and what each paints.</summary>
+    public static readonly (TileType Type, string Caption, string Tip)[] Tools =
     {
-        (TileType.NONE, "FLOOR"), (TileType.WALL, "WALL"), (TileType.SNAKEHEAD, "HEAD"),
-        (TileType.COLLECTABLE, "COLLECTABLE"), (TileType.AVOIDABLE, "AVOIDABLE"), (TileType.EGG, "EGG"),
+        (TileType.NONE, "FLOOR", "FLOOR: a tile the snake walks on"),
+        (TileType.WALL, "WALL", "WALL: the snake cannot pass it"),
+        (TileType.SNAKEHEAD, "HEAD", "HEAD: where the snake starts; the arrow keys turn it"),
+        (TileType.COLLECTABLE, "COLLECTABLE", "COLLECTABLE: a hole in the floor (pink in the editor)"),
+        (TileType.AVOIDABLE, "AVOIDABLE", "AVOIDABLE: a hole in the floor (black in the editor)"),
+        (TileType.EGG, "EGG", "EGG: a hole in the floor (blue in the editor)"),
     };
 
     /// <summary>The width and height the grid is drawn in, UI units; the tiles share it.</summary>
@@ -35,7 +39,10 @@ public sealed class GridEditor : Component
     public UiText Title = null!;
     public UiText SizeText = null!;
     public UiText Status = null!;
+    /// <summary>Says what the tool under the pointer, else the chosen one, paints.</summary>
+    public UiText ToolTip = null!;
     public List<UiImage> ToolFaces = new();
+    public List<UiButton> ToolButtons = new();
 
     /// <summary>Starts a trial stage on the grid; set by the scene.</summary>
     public Action? PlayTrial;
@@ -128,6 +135,15 @@ public sealed class GridEditor : Component
         if (_input.PointerDown) _painting = CellUnder(_input.PointerPosition, out _, out _);
         if (!_input.PointerHeld) _painting = false;
         if (_painting && CellUnder(_input.PointerPosition, out int x, out int y) && NeedsPaint(x, y)) PaintAt(x, y);
+        ShowToolTip();
+    }
+
+    private void ShowToolTip()
+    {
+        int shown = IndexOfTool(Tool);
+        for (int i = 0; i < ToolButtons.Count && i < Tools.Length; i++)
+            if (ToolButtons[i].IsHovered) shown = i;
+        ToolTip.Text = Tools[shown].Tip;
     }
 
     /// <summary>The tile under a screen point, if it is on the grid.</summary>
@@ -192,7 +208,7 @@ public sealed class GridEditor : Component
         }
         for (int i = 0; i < ToolFaces.Count && i < Tools.Length; i++)
             ToolFaces[i].OutlineColor = Tools[i].Type == Tool ? Palette.Gold : ToolIdle;
-        Title.Text = (Session.IsNew ? "NEW GRID " : "GRID ") + Session.Name.ToUpperInvariant() + (Session.Unsaved ? " *" : "");
+        Title.Text = (Session.IsNew ? "GRID EDITOR: NEW " : "GRID EDITOR: ") + Session.Name.ToUpperInvariant() + (Session.Unsaved ? " *" : "");
         SizeText.Text = Session.Width.ToString(CultureInfo.InvariantCulture) + " x " + Session.Height.ToString(CultureInfo.InvariantCulture);
         if (_message != null)
         {

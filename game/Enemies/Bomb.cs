@@ -14,8 +14,6 @@ public class Bomb : Component
     public const int BlastDamage = 100000;
     private const float DamageDelay = 0.2f;
 
-    private static Bomb? _instance;
-
     public ParticleEffect? ExplosionVFX;
 
     private readonly List<Collider> _caught = new();
@@ -26,8 +24,8 @@ public class Bomb : Component
     /// <summary>The first blast object wins; later ones are not recorded.</summary>
     public static Bomb? instance
     {
-        get => LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<Bomb>.Value;
+        private set => WorldInstance<Bomb>.Value = value;
     }
 
     protected override void Awake()
@@ -40,22 +38,11 @@ public class Bomb : Component
     {
         Transform.Position = pos;
         ExplosionVFX?.Play();
-        SceneInstances.PlaySound(AudioIDs.EnemyBomb);
-        SceneInstances.Vibration?.PlayHapticHeavyForced();
+        AudioManager.Instance?.Play(AudioIDs.EnemyBomb);
+        VibrationManager.instance?.PlayHapticHeavyForced();
         this.Invoke(_deleteEnemies, DamageDelay);
     }
 
     /// <summary>Deals the blast's damage to every ordinary enemy whose collider is within reach.</summary>
-    public void DeleteEnemies()
-    {
-        Physics.OverlapSphere(Transform.Position, BlastRadius, _caught);
-        for (int i = 0; i < _caught.Count; i++)
-        {
-            var other = _caught[i];
-            if (!other.CompareTag(Tags.Enemy)) continue;
-            var enemy = other.GetComponentInParent<Enemy>();
-            if (enemy != null && enemy is not Enemy_Bomb) enemy.DecrementValue(BlastDamage, enemy.Transform.Position);
-        }
-        _caught.Clear();
-    }
+    public void DeleteEnemies() => Blast.Hit(Transform.Position, BlastRadius, BlastDamage, _caught, spareBombs: true);
 }

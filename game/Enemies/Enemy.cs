@@ -23,6 +23,16 @@ public class Enemy : Component
 
     public WorldLabel ValueText = null!;
     public Transform Holder = null!;
+
+    /// <summary>
+    /// The figure under <see cref="Holder"/> (body and number), grown so that a low-valued enemy is drawn
+    /// at least <see cref="MinBodyScale"/> and never hides behind its number; null for a figure built without one.
+    /// Only the look grows: the collider keeps its size.
+    /// </summary>
+    public Transform? Body;
+
+    /// <summary>The smallest size, in the holder's scale, an enemy is drawn at.</summary>
+    public const float MinBodyScale = 9f;
     public ParticleEffect? HitVfx;
     public ParticleEffect? defenseLineHitVfx;
     public int initialValue;
@@ -115,7 +125,7 @@ public class Enemy : Component
             IsDead = true;
             World.Service<RunCounters>().Increment(RunCounters.EnemiesKilled);
             DestroySelf();
-            SceneInstances.Hud?.SpawnCoin(Holder.Position, EnergyPerKill, SpawnItemType.Energy,
+            UIManager.instance?.SpawnCoin(Holder.Position, EnergyPerKill, SpawnItemType.Energy,
                 _energyArrived ??= OnEnergyArrived, 80f, 0f, 0.6f, null);
         }
         if (HitVfx != null)
@@ -243,7 +253,8 @@ public class Enemy : Component
     {
         _popInScale = scale;
         _popInLayout = layOutHealthBar;
-        SceneInstances.PlaySound(AudioIDs.EnemySpawn);
+        if (Body != null && scale > 0f) Body.LocalScale = new Vector3(MathF.Max(1f, MinBodyScale / scale));
+        AudioManager.Instance?.Play(AudioIDs.EnemySpawn);
         Holder.ScaleTo(scale, PopInDuration).SetEase(Ease.OutBack, PopInOvershoot).OnComplete(_popInDone);
     }
 
@@ -255,10 +266,11 @@ public class Enemy : Component
     private void FlashBody()
     {
         var material = enemyMesh.Material;
-        material.SetColor(flashKey, Color.White);
+        var options = World.Service<DisplayOptions>();
+        material.SetColor(flashKey, options.HitFlash);
         Holder.CompleteTweens();
         if (!(isBoss && bossType == BossType.Boss_Spider))
-            Holder.ShakePosition(0.1f, 0.2f, 10, 90f, fadeOut: true);
+            Holder.ShakePosition(0.1f, 0.2f * options.MotionScale, 10, 90f, fadeOut: true);
         if (damageFlashTween.IsActive())
         {
             damageFlashTween.Rewind();
@@ -290,5 +302,5 @@ public class Enemy : Component
 
     private void SendToPool() => ReleaseCallback?.Invoke(this);
 
-    private static void OnEnergyArrived() => SceneInstances.GameManager?.AddPower(EnergyPerKill);
+    private static void OnEnergyArrived() => GV_GameManager.instance?.AddPower(EnergyPerKill);
 }

@@ -55,14 +55,14 @@ public class EnemySpawner : Component
         // Enemies are made up front, as many as the level's largest wave, so a row never builds one mid-fight.
         if (EnemyPrefab.Count > 0) EnemyPool.Prewarm(Math.Max(EnemyPoolCapacity, LargestWave()));
         if (EnemyBombPrefab != null) EnemyBombPool.Prewarm(BombPoolCapacity);
-        _subscribedTo = SceneInstances.GameManager;
+        _subscribedTo = GV_GameManager.instance;
         _subscribedTo?.OnLevelFailedEvent.Subscribe(_onLevelFailed ??= OnLevelFailed);
     }
 
     private static int LargestWave()
     {
         int largest = 0;
-        if (SceneInstances.GameManager is { } battle)
+        if (GV_GameManager.instance is { } battle)
             foreach (var stage in battle.All_BattleSegments)
                 largest = Math.Max(largest, stage.Enemy_Spawner_Data.Wave_Data.EnemyCount);
         return largest;
@@ -138,7 +138,7 @@ public class EnemySpawner : Component
     public void RemoveDeadEnemyFromActiveEnemies(Enemy enemy)
     {
         if (!ActiveEnemies.Remove(enemy)) return;
-        SceneInstances.GameManager?.CheckForWaveComplete();
+        GV_GameManager.instance?.CheckForWaveComplete();
     }
 
     public Enemy? GetFirstEnemy() => ActiveEnemies.Count > 0 ? ActiveEnemies[0] : null;

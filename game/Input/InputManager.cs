@@ -5,12 +5,12 @@ namespace GlimVolt;
 /// <summary>
 /// The battle's one source of steering. While <see cref="IsInputActive"/>, every fixed step in which the
 /// joystick is being dragged hard (beyond 0.9) towards one side raises that side's direction event, so
-/// a held stroke keeps the snake stepping. On the desktop the arrow keys and WASD steer too, the way key
-/// repeat types: a tap moves exactly one cell (its event is raised until a listener reports with
-/// <see cref="ReportDirectionTaken"/> that it acted on it, so a tap during a step is not lost and a long
-/// tap is not two moves), and a key held past <see cref="RepeatDelay"/> raises its direction on every
-/// fixed step after that. The key pressed last wins while it is held. Pointer presses and releases of
-/// the frame are reported too.
+/// a held stroke keeps the snake stepping. On the desktop the arrow keys, WASD and a gamepad's D-pad or
+/// left stick steer too, the way key repeat types: a tap moves exactly one cell (its event is raised until
+/// a listener answers that it acted on it, so a tap during a step is not lost and a long tap is not two
+/// moves), and a key held past <see cref="RepeatDelay"/> raises its direction on every fixed step after
+/// that. The key pressed last wins while it is held. Pointer presses and releases of the frame are
+/// reported too. The events belong to the game running on this thread (each world has its own).
 /// </summary>
 public class InputManager : Component
 {
@@ -22,14 +22,12 @@ public class InputManager : Component
     /// <summary>Seconds a tap waits for a listener that is free to act on it (the head finishing a step).</summary>
     public const float TapBuffer = 0.3f;
 
-    private static readonly Key[] LeftKeys = { Key.Left, Key.A };
-    private static readonly Key[] RightKeys = { Key.Right, Key.D };
-    private static readonly Key[] UpKeys = { Key.Up, Key.W };
-    private static readonly Key[] DownKeys = { Key.Down, Key.S };
+    private static readonly Key[] LeftKeys = { Key.Left, Key.A, Key.PadLeft };
+    private static readonly Key[] RightKeys = { Key.Right, Key.D, Key.PadRight };
+    private static readonly Key[] UpKeys = { Key.Up, Key.W, Key.PadUp };
+    private static readonly Key[] DownKeys = { Key.Down, Key.S, Key.PadDown };
     private static readonly Key[][] KeysByDirection = { LeftKeys, RightKeys, UpKeys, DownKeys };
     private const int NoDirection = -1;
-
-    private static InputManager? _instance;
 
     public DynamicJoystick Joystick = null!;
 
@@ -42,34 +40,30 @@ public class InputManager : Component
     private float _tapAge;
     private int _edgesFrame = -1;
     private bool _warnedNoJoystick;
-    private static bool _taken;
 
-    public static GameEvent OnLeft { get; } = new();
+    /// <summary>Steering to the left; a listener answers true when it acted on the step (it was free to move, whether or not a wall then stopped it).</summary>
+    public static AnsweredEvent OnLeft => Steering.Left;
 
-    public static GameEvent OnRight { get; } = new();
+    public static AnsweredEvent OnRight => Steering.Right;
 
-    public static GameEvent OnUp { get; } = new();
+    public static AnsweredEvent OnUp => Steering.Up;
 
-    public static GameEvent OnDown { get; } = new();
+    public static AnsweredEvent OnDown => Steering.Down;
 
     /// <summary>The pointer went down while input is active (nothing in the battle listens).</summary>
-    public static GameEvent OnMouseDown { get; } = new();
+    public static GameEvent OnMouseDown => Steering.MouseDown;
 
     /// <summary>The pointer went up while input is active.</summary>
-    public static GameEvent OnMouseUp { get; } = new();
+    public static GameEvent OnMouseUp => Steering.MouseUp;
+
+    private static SteeringEvents Steering => World.Current.Service<SteeringEvents>();
 
     /// <summary>The input manager of the scene; the first one created is kept. Absent once destroyed.</summary>
     public static InputManager? instance
     {
-        get => LiveOrNull(_instance);
-        set => _instance = value;
+        get => WorldInstance<InputManager>.Value;
+        set => WorldInstance<InputManager>.Value = value;
     }
-
-    /// <summary>
-    /// A steering listener that acted on the direction event being raised (it was free to move, whether
-    /// or not a wall then stopped it) says so, and the key tap behind the event is spent.
-    /// </summary>
-    public static void ReportDirectionTaken() => _taken = true;
 
     protected override void Awake()
     {
@@ -149,25 +143,22 @@ public class InputManager : Component
         if (_keyDirection != NoDirection) _heldFor += step;
         if (_tap != NoDirection)
         {
-            _taken = false;
-            RaiseDirection(_tap);
+            bool taken = RaiseDirection(_tap);
             _tapAge += step;
-            if (_taken || _tapAge >= TapBuffer - 1e-4f) _tap = NoDirection;
+            if (taken || _tapAge >= TapBuffer - 1e-4f) _tap = NoDirection;
             return;
         }
         if (_keyDirection != NoDirection && _heldFor > RepeatDelay) RaiseDirection(_keyDirection);
     }
 
-    private static void RaiseDirection(int direction)
+    /// <summary>Raises the event of <paramref name="direction"/>; true when a listener acted on it.</summary>
+    private static bool RaiseDirection(int direction) => direction switch
     {
-        switch (direction)
-        {
-            case 0: OnLeft.Raise(); break;
-            case 1: OnRight.Raise(); break;
-            case 2: OnUp.Raise(); break;
-            case 3: OnDown.Raise(); break;
-        }
-    }
+        0 => OnLeft.Raise(),
+        1 => OnRight.Raise(),
+        2 => OnUp.Raise(),
+        _ => OnDown.Raise(),
+    };
 
     private bool AnyHeld(Key[] keys)
     {
@@ -183,9 +174,20 @@ public class InputManager : Component
         return false;
     }
 
-    private static bool Raise(GameEvent e)
+    private static bool Raise(AnsweredEvent e)
     {
         e.Raise();
         return true;
+    }
+
+    /// <summary>The steering of one game: who listens to each direction and to the pointer.</summary>
+    private sealed class SteeringEvents : IWorldService
+    {
+        public readonly AnsweredEvent Left = new();
+        public readonly AnsweredEvent Right = new();
+        public readonly AnsweredEvent Up = new();
+        public readonly AnsweredEvent Down = new();
+        public readonly GameEvent MouseDown = new();
+        public readonly GameEvent MouseUp = new();
     }
 }

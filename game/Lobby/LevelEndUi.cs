@@ -23,22 +23,22 @@ public class LevelEndUi : Component
     public UiSprite levelUnreachableSprite = null!;
     public UiSprite levelPlayableSprite = null!;
 
-    /// <summary>Shows the victory content and fades the level-passed panel in over 0.5 s.</summary>
-    public void ShowVictory()
-    {
-        levelCompleteContentHolder.SetActive(true);
-        levelPassedContentHolder.SceneObject.SetActive(true);
-        levelPassedContentHolder.FadeTo(1f, FadeTime);
-    }
+    /// <summary>
+    /// Shows the victory content. The level-passed panel waits for <see cref="OnLevelPassed"/>, when the
+    /// chest has paid out, so the chest opens and pays in full view.
+    /// </summary>
+    public void ShowVictory() => levelCompleteContentHolder.SetActive(true);
 
     /// <summary>
-    /// Lays out the map cards and pops the strip in (scale 0.9, 0.5 s); then the cards animate and,
-    /// without waiting for them, <paramref name="callback"/> runs.
+    /// Fades the level-passed panel in (0.5 s), lays out the map cards and pops the strip in (scale 0.9,
+    /// 0.5 s); then the cards animate and, without waiting for them, <paramref name="callback"/> runs.
     /// </summary>
     public void OnLevelPassed(Action? callback)
     {
+        levelPassedContentHolder.SceneObject.SetActive(true);
+        levelPassedContentHolder.FadeTo(1f, FadeTime);
         MapCardInit();
-        levelNumberContentHolder.ScaleTo(StripScale, FadeTime).SetEase(Ease.OutBack).OnComplete(() =>
+        levelNumberContentHolder.ScaleTo(StripScale, FadeTime).SetEase(Ease.OutBack, EaseCurves.DefaultOvershoot * DisplayOptions.MotionOf(World)).OnComplete(() =>
         {
             MapCardAnim();
             callback?.Invoke();

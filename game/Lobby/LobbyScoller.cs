@@ -163,9 +163,9 @@ public class LobbyScoller : Component
     protected override void Update()
     {
         // The arrow keys are the carousel's only while no panel (the menu) is open over the lobby.
-        if (World.Time.TimeScale == 0f) return;
-        if (_input.WasKeyPressed(Key.Right) || _input.WasKeyPressed(Key.D)) LeftSwipe();
-        else if (_input.WasKeyPressed(Key.Left) || _input.WasKeyPressed(Key.A)) RightSwipe();
+        if (BattleFreeze.IsFrozen(World)) return;
+        if (_input.WasKeyPressed(Key.Right) || _input.WasKeyPressed(Key.D) || _input.WasKeyPressed(Key.PadRight)) LeftSwipe();
+        else if (_input.WasKeyPressed(Key.Left) || _input.WasKeyPressed(Key.A) || _input.WasKeyPressed(Key.PadLeft)) RightSwipe();
     }
 
     protected override void OnDestroy()

@@ -8,8 +8,6 @@ public class LobbyUi : Component
 {
     private const float CoverTime = 0.75f;
 
-    private static LobbyUi? _instance;
-
     public UiButton playButton = null!;
 
     private Action? _loadNextLevel;
@@ -17,8 +15,8 @@ public class LobbyUi : Component
     /// <summary>The first lobby UI created, or null once it is gone.</summary>
     public static LobbyUi? instance
     {
-        get => LiveOrNull(_instance);
-        internal set => _instance = value;
+        get => WorldInstance<LobbyUi>.Value;
+        internal set => WorldInstance<LobbyUi>.Value = value;
     }
 
     public void MakePlayButtonActive()
@@ -50,7 +48,7 @@ public class LobbyUi : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        WorldInstance<LobbyUi>.Forget(this);
     }
 
     private void LoadNextLevel()

@@ -9,7 +9,7 @@ namespace GlimVolt;
 /// </summary>
 public class LobbyWalkerShow : Component
 {
-    private static readonly string[] Tips = { "READY? TAP PLAY!", "SWIPE FOR WORLDS", "UPGRADE YOUR CREW!" };
+    private static readonly string[] Tips = { "CLICK PLAY OR PRESS ENTER", "DRAG FOR MORE WORLDS", "UPGRADE YOUR CREW!" };
 
     public CharacterAnimation animation = null!;
     public CharacteNavMeshController walker = null!;

@@ -29,7 +29,7 @@ public class LightningAttack : Component
         Follow(target);
         SceneObject.SetActive(true);
         isActive = true;
-        SceneInstances.PlaySound(AudioIDs.Lighting);
+        AudioManager.Instance?.Play(AudioIDs.Lighting);
         // Each strike hides the bolt 0.5 s after it, even when a later strike has moved it meanwhile.
         this.Invoke(_deactivate, ShowTime);
     }

@@ -51,7 +51,7 @@ public partial class PowerupManager
     /// <summary>Runs the picked attack (its motion waits for the battle to resume) and closes the offer.</summary>
     public void OnInstantAttackCall(InstantAttackType type)
     {
-        SceneInstances.PlaySound(AudioIDs.ButtonClick);
+        AudioManager.Instance?.Play(AudioIDs.ButtonClick);
         switch (type)
         {
             case InstantAttackType.BOMB: ThrowInstantBomb(); break;
@@ -91,7 +91,7 @@ public partial class PowerupManager
     /// <summary>Shows the hero's laser beam for 3 s.</summary>
     public void ActivateLaserBeam()
     {
-        SceneInstances.PlaySound(AudioIDs.Laser);
+        AudioManager.Instance?.Play(AudioIDs.Laser);
         var laser = GM.Player != null ? GM.Player.LaserBeam : null;
         if (laser != null) laser.SceneObject.SetActive(true);
         else Report("PlayerCharacter.LaserBeam");

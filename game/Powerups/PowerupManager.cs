@@ -126,7 +126,7 @@ public partial class PowerupManager : Component
     /// <summary>Applies a picked power-up, then closes the offer (which shows the next queued one, or resumes the battle).</summary>
     public void OnPowerUpgrade(PowerUpTypes type)
     {
-        SceneInstances.PlaySound(AudioIDs.ButtonClick);
+        AudioManager.Instance?.Play(AudioIDs.ButtonClick);
         World.Service<RunCounters>().Increment(RunCounters.PowerupsPicked);
         switch (type)
         {
@@ -280,8 +280,7 @@ public partial class PowerupManager : Component
             ShowNextPendingOffer();
             return;
         }
-        World.Time.TimeScale = 1f;
-        SceneInstances.Upgrades?.SetSettingsOn();
+        BattleFreeze.Thaw(World);
     }
 
     private void ShowNextPendingOffer()

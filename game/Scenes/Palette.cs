@@ -4,7 +4,8 @@ namespace GlimVolt;
 
 /// <summary>
 /// The colours of the battle: a bright, clean look on a soft sky-blue field. Every template picks
-/// from here so the scene reads as one piece.
+/// from here so the scene reads as one piece. The colours a player tells things apart by come from the
+/// <see cref="ColourScheme"/> the settings chose, read as each look is built.
 /// </summary>
 public static class Palette
 {
@@ -20,8 +21,9 @@ public static class Palette
     public static readonly Color SnakeBody = Color.FromHex("#FFC247");
     public static readonly Color Turret = Color.FromHex("#4A4E69");
     public static readonly Color TurretBarrel = Color.FromHex("#22223B");
-    public static readonly Color EnemyRed = Color.FromHex("#E63946");
-    public static readonly Color EnemyPurple = Color.FromHex("#9D4EDD");
+    public static Color EnemyRed => ColourScheme.Current.EnemyRed;
+    public static Color EnemyPurple => ColourScheme.Current.EnemyPurple;
+    public static Color BombEnemy => ColourScheme.Current.BombEnemy;
     public static readonly Color EnemyBomb = Color.FromHex("#2B2D42");
     public static readonly Color Arrow = Color.FromHex("#FFFFFF");
     public static readonly Color ArrowTrail2 = Color.FromHex("#4CC9F0");
@@ -32,16 +34,16 @@ public static class Palette
     public static readonly Color Hero = Color.FromHex("#3A86FF");
     public static readonly Color Skin = Color.FromHex("#FFD6A5");
     public static readonly Color Gold = Color.FromHex("#FFC300");
-    public static readonly Color Energy = Color.FromHex("#00E5FF");
+    public static Color Energy => ColourScheme.Current.MeterFill;
     public static readonly Color TextLight = Color.FromHex("#FFFFFF");
     public static readonly Color TextDark = Color.FromHex("#1D1D35");
-    public static readonly Color HealthBack = Color.FromHex("#3D0C11");
-    public static readonly Color HealthFill = Color.FromHex("#FF4D6D");
+    public static Color HealthBack => ColourScheme.Current.PipLost;
+    public static Color HealthFill => ColourScheme.Current.PipStanding;
 
     // The HUD: dark navy panels with chunky outlines, bright cards, one colour per power-up.
     public static readonly Color HudPanel = Color.FromHex("#1E2A4A");
     public static readonly Color HudOutline = Color.FromHex("#0F1630");
-    public static readonly Color HudBarBack = Color.FromHex("#2B2F55");
+    public static Color HudBarBack => ColourScheme.Current.MeterBack;
     public static readonly Color HudDim = Color.FromHex("#0B1020").WithAlpha(0.6f);
     public static readonly Color HudWindow = Color.FromHex("#FFF4DE");
     public static readonly Color HudSlot = Color.FromHex("#EADCC0");
@@ -54,15 +56,15 @@ public static class Palette
     public static readonly Color CoinShine = Color.FromHex("#FFE066");
     public static readonly Color GiftBox = Color.FromHex("#FF5D8F");
     public static readonly Color GiftRibbon = Color.FromHex("#FFD23F");
-    public static readonly Color CardCrossbow = Color.FromHex("#8AC926");
-    public static readonly Color CardLightning = Color.FromHex("#6A4C93");
-    public static readonly Color CardFireball = Color.FromHex("#FF595E");
-    public static readonly Color CardTriAttack = Color.FromHex("#1982C4");
-    public static readonly Color CardSpeed = Color.FromHex("#00B4D8");
-    public static readonly Color CardDamage = Color.FromHex("#FF924C");
-    public static readonly Color CardBomb = Color.FromHex("#FFB703");
-    public static readonly Color CardLaser = Color.FromHex("#EF476F");
-    public static readonly Color CardMeteor = Color.FromHex("#F3722C");
+    public static Color CardCrossbow => ColourScheme.Current.CardCrossbow;
+    public static Color CardLightning => ColourScheme.Current.CardLightning;
+    public static Color CardFireball => ColourScheme.Current.CardFireball;
+    public static Color CardTriAttack => ColourScheme.Current.CardTriAttack;
+    public static Color CardSpeed => ColourScheme.Current.CardSpeed;
+    public static Color CardDamage => ColourScheme.Current.CardDamage;
+    public static Color CardBomb => ColourScheme.Current.CardBomb;
+    public static Color CardLaser => ColourScheme.Current.CardLaser;
+    public static Color CardMeteor => ColourScheme.Current.CardMeteor;
     public static readonly Color Wood = Color.FromHex("#8D5A3B");
     public static readonly Color Steel = Color.FromHex("#D9E2EC");
     public static readonly Color Flame = Color.FromHex("#FF7B00");
@@ -73,15 +75,15 @@ public static class Palette
     public static readonly Color Retry = Color.FromHex("#FF9F1C");
 
     // The bosses: one strong body colour each, gold crowns, glowing eyes.
-    public static readonly Color BossStone = Color.FromHex("#B3A796");
+    public static Color BossStone => ColourScheme.Current.BossStone;
     public static readonly Color BossMoss = Color.FromHex("#6A994E");
-    public static readonly Color BossKnight = Color.FromHex("#3D5A98");
-    public static readonly Color BossDino = Color.FromHex("#3FA34D");
+    public static Color BossKnight => ColourScheme.Current.BossKnight;
+    public static Color BossDino => ColourScheme.Current.BossDino;
     public static readonly Color BossDinoBelly = Color.FromHex("#C9E4A6");
-    public static readonly Color BossSpider = Color.FromHex("#3B2C4F");
+    public static Color BossSpider => ColourScheme.Current.BossSpider;
     public static readonly Color BossSpiderMark = Color.FromHex("#E0115F");
-    public static readonly Color BossSlime = Color.FromHex("#2EC4B6");
-    public static readonly Color BossOgre = Color.FromHex("#C0392B");
+    public static Color BossSlime => ColourScheme.Current.BossSlime;
+    public static Color BossOgre => ColourScheme.Current.BossOgre;
     public static readonly Color BossGlow = Color.FromHex("#FF6B1A");
     public static readonly Color BossCrown = Color.FromHex("#FFD23F");
     public static readonly Color BossGem = Color.FromHex("#E71D36");

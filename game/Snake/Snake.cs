@@ -213,10 +213,16 @@ public class Snake : Component
         _battle = null;
     }
 
-    private void MakeSpareParts()
+    /// <summary>
+    /// Makes, hidden, the parts a snake of <paramref name="bodycount"/> parts and its spares will take, so building
+    /// it at the start of its stage makes none; the battle calls this for every stage when the level loads.
+    /// </summary>
+    public void Prepare(int bodycount) => MakeSpareParts(Math.Max(bodycount, 0) + SpareParts);
+
+    private void MakeSpareParts(int count = SpareParts)
     {
-        if (IsContinous || BodyPartPrefab == null) return;
-        while (_spares.Count < SpareParts)
+        if (IsContinous || BodyPartPrefab == null || !Head.IsAlive()) return;
+        while (_spares.Count < count)
         {
             var spare = BodyPartPrefab.Spawn(Head.Transform.Position, Head.Transform.Rotation, Transform);
             spare.SceneObject.SetActive(false);

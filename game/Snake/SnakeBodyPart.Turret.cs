@@ -70,7 +70,7 @@ public partial class SnakeBodyPart
     {
         CurrentTriArrowLevel = _level;
         // The message is built only when debug output is on: power-up picks re-arm every turret.
-        if (Log.MinimumLevel <= LogLevel.Debug) Log.Debug(_level.ToString(CultureInfo.InvariantCulture) + " CurrentTriArrowLevel", this);
+        if (Log.Writes(LogLevel.Debug)) Log.Debug(_level.ToString(CultureInfo.InvariantCulture) + " CurrentTriArrowLevel", this);
         TriArrowShootDelay = TriArrowPeriod(_level);
         if (!shootCall) return;
         TakeShot();

@@ -43,18 +43,18 @@ public partial class SnakeBodyPart : Collidable
     public Sequence? TriShootingSequence;
     public bool UpdateForced;
 
-    private readonly Action _onLeft;
-    private readonly Action _onRight;
-    private readonly Action _onUp;
-    private readonly Action _onDown;
+    private readonly Func<bool> _onLeft;
+    private readonly Func<bool> _onRight;
+    private readonly Func<bool> _onUp;
+    private readonly Func<bool> _onDown;
     private readonly Action _onStepDone;
 
     public SnakeBodyPart()
     {
-        _onLeft = Input_OnLeft;
-        _onRight = Input_OnRight;
-        _onUp = Input_OnUp;
-        _onDown = Input_OnDown;
+        _onLeft = () => Steer(90f);
+        _onRight = () => Steer(270f);
+        _onUp = () => Steer(0f);
+        _onDown = () => Steer(180f);
         _onStepDone = OnStepDone;
         _shootOne = ShootOne;
         _shootTri = ShootTri;
@@ -119,14 +119,14 @@ public partial class SnakeBodyPart : Collidable
 
     public void Input_OnDown() => Steer(180f);
 
-    /// <summary>A direction event: a free part acts on it (and says so, so a key tap is spent on this one move).</summary>
-    private void Steer(float ang)
+    /// <summary>A direction event: a free part acts on it and answers true, so a key tap is spent on this one move.</summary>
+    private bool Steer(float ang)
     {
         // An earlier stage's head stays subscribed, hidden, until the battle scene goes: it neither steps nor
         // spends the tap meant for the head on the grid.
-        if (isMoving || !IsActiveAndEnabled) return;
-        InputManager.ReportDirectionTaken();
+        if (isMoving || !IsActiveAndEnabled) return false;
         SetDirection(ang, true, InputSpeed);
+        return true;
     }
 
     /// <summary>Turns (and with <paramref name="move"/> steps) unless a step of this part is running.</summary>

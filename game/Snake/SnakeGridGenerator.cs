@@ -30,13 +30,35 @@ public class SnakeGridGenerator : Component
     public int ROW;
     public int COL;
 
-    /// <summary>Builds the grid and the snake with <paramref name="snakeLength"/> body parts. Called once per stage.</summary>
+    private bool _floorBuilt;
+    private Vector3 _headCell;
+    private bool _hasHead;
+    private HeadDirection _headDirection = HeadDirection.UP;
+    private uint[] _shuffleKeys = [];
+    private Transform[] _shuffled = [];
+
+    /// <summary>
+    /// Builds the grid (floor, walls, lanes) if it is not built yet, then the snake with
+    /// <paramref name="snakeLength"/> body parts. Called once per stage.
+    /// </summary>
     public void Init(int snakeLength)
     {
-        if (!HasSceneData()) return;
+        if (!BuildFloor()) return;
+        if (_hasHead) TheSnake.Transform.Position = _headCell;
+        TheSnake.Init(TheEnvironment, _headDirection, snakeLength);
+    }
+
+    /// <summary>
+    /// Builds the floor tiles (hidden, at scale 0), the walls and the enemy lanes, once: the battle builds every
+    /// stage's grid when the level loads, so starting a stage builds nothing. False without the scene data.
+    /// </summary>
+    public bool BuildFloor()
+    {
+        if (_floorBuilt) return true;
+        if (!HasSceneData()) return false;
+        _floorBuilt = true;
         ROW = LevelData.ROW;
         COL = LevelData.COL;
-        var headDirection = HeadDirection.UP;
         var e = TheEnvironment.Transform.Position;
         for (int y = 0; y < COL; y++)
         {
@@ -53,8 +75,9 @@ public class SnakeGridGenerator : Component
                         SpawnCell(WallPrefab, p);
                         break;
                     case TileType.SNAKEHEAD:
-                        TheSnake.Transform.Position = p;
-                        headDirection = tile.Direction;
+                        _headCell = p;
+                        _hasHead = true;
+                        _headDirection = tile.Direction;
                         AddFloor(p);
                         break;
                     case TileType.NONE:
@@ -65,7 +88,9 @@ public class SnakeGridGenerator : Component
             }
         }
         TrimLanes(EnemySpawn_X_Pos);
-        TheSnake.Init(TheEnvironment, headDirection, snakeLength);
+        _shuffleKeys = new uint[WalkableCells.Count];
+        _shuffled = new Transform[WalkableCells.Count];
+        return true;
     }
 
     /// <summary>Pops the floor up in a random order, tile by tile, and reveals the snake alongside.</summary>
@@ -162,11 +187,17 @@ public class SnakeGridGenerator : Component
 
     private void Shuffle(List<Transform> cells)
     {
-        var keys = new uint[cells.Count];
-        for (int i = 0; i < keys.Length; i++) keys[i] = World.Random.NextUInt();
-        var ordered = cells.ToArray();
-        Array.Sort(keys, ordered);
-        cells.Clear();
-        cells.AddRange(ordered);
+        if (_shuffleKeys.Length != cells.Count)
+        {
+            _shuffleKeys = new uint[cells.Count];
+            _shuffled = new Transform[cells.Count];
+        }
+        for (int i = 0; i < _shuffleKeys.Length; i++)
+        {
+            _shuffleKeys[i] = World.Random.NextUInt();
+            _shuffled[i] = cells[i];
+        }
+        Array.Sort(_shuffleKeys, _shuffled);
+        for (int i = 0; i < _shuffled.Length; i++) cells[i] = _shuffled[i];
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GlimVolt.Engine;
 
 namespace GlimVolt;
 
@@ -6,21 +7,23 @@ namespace GlimVolt;
 /// The "N / M" texts of counters such as the power meter, each built once and handed out again whenever the
 /// same pair comes back, so a counter that revisits its values (every fight fills the meter through the same
 /// steps) builds no strings, and a battle builds its power meter's texts before its first fight
-/// (<see cref="PrepareMeter"/>). The cache is bounded: when full it starts over.
+/// (<see cref="PrepareMeter"/>). The cache is bounded: when full it starts over. Each game (world) keeps its own.
 /// </summary>
 public static class CountText
 {
     private const int MaxKept = 8192;
-    private static readonly Dictionary<long, string> Kept = new(MaxKept);
+
+    private static Dictionary<long, string> Kept => World.Current.Service<Texts>().Kept;
 
     /// <summary>"<paramref name="amount"/> / <paramref name="required"/>" in invariant digits.</summary>
     public static string Of(int amount, int required)
     {
         long key = ((long)amount << 32) | (uint)required;
-        if (Kept.TryGetValue(key, out var text)) return text;
-        if (Kept.Count >= MaxKept) Kept.Clear();
+        var kept = Kept;
+        if (kept.TryGetValue(key, out var text)) return text;
+        if (kept.Count >= MaxKept) kept.Clear();
         text = amount.ToString(CultureInfo.InvariantCulture) + " / " + required.ToString(CultureInfo.InvariantCulture);
-        Kept.Add(key, text);
+        kept.Add(key, text);
         return text;
     }
 
@@ -33,11 +36,17 @@ public static class CountText
     public static void PrepareMeter(int required, int growth, int fills, int step, int headroom)
     {
         if (step <= 0) return;
+        var kept = Kept;
         for (int f = 0; f < fills && required >= 0; f++, required += growth)
             for (int amount = 0; amount <= required + headroom; amount += step)
             {
-                if (Kept.Count >= MaxKept) return;
+                if (kept.Count >= MaxKept) return;
                 Of(amount, required);
             }
+    }
+
+    private sealed class Texts : IWorldService
+    {
+        public readonly Dictionary<long, string> Kept = new(MaxKept);
     }
 }

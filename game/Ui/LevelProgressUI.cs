@@ -19,13 +19,16 @@ public class LevelProgressUI : Component
     public Color ActiveColor;
     public Color CompleteColor;
 
+    /// <summary>A caption shown instead of the level's number, for a battle that is no level of the campaign.</summary>
+    public string? FixedCaption;
+
     /// <summary>
     /// Captions the level (<paramref name="levelNum"/> is zero-based, shown from 01) and shows the
     /// first <paramref name="stagesCount"/> markers, all white; the boss marker turns white too.
     /// </summary>
     public void SetProgressIndicator(int levelNum, int stagesCount)
     {
-        LevelTxt.Text = "LEVEL " + (levelNum + 1).ToString("00", CultureInfo.InvariantCulture);
+        LevelTxt.Text = FixedCaption ?? "LEVEL " + (levelNum + 1).ToString("00", CultureInfo.InvariantCulture);
         if (stagesCount > AllStages.Count)
             Log.Warning($"LevelProgressUI: {stagesCount} stages but only {AllStages.Count} markers");
         for (int i = 0; i < AllStages.Count; i++)

@@ -14,7 +14,7 @@ public class MenuKeys : Component
     private UiKeyboardNavigator _navigator = null!;
 
     /// <summary>Whether a panel holds the screen now: the game is frozen under a menu or an offer.</summary>
-    public static bool PanelOpen(World world) => world.Time.TimeScale == 0f;
+    public static bool PanelOpen(World world) => BattleFreeze.IsFrozen(world);
 
     protected override void Awake() => _navigator = World.Service<UiKeyboardNavigator>();
 

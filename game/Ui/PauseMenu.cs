@@ -9,8 +9,11 @@ namespace GlimVolt;
 /// sets the time scale back to 1, except over an offer that had frozen the battle first: that stays
 /// frozen, with its focus back where it was. The switch states belong to the upgrades store; the menu
 /// only shows them and forwards presses. It also holds the button that opens the settings panel
-/// (volumes). On the desktop Escape opens it (whenever the settings button is shown, or over an offer)
-/// and closes it, or first the settings panel when that is open over it.
+/// (volumes). On the desktop Escape, or a gamepad's Start, opens it (whenever the settings button is
+/// shown, or over an offer) and closes it, or first the settings panel when that is open over it; the
+/// pad's B (east) button only backs out: it closes the panel or the menu but never opens one. When the
+/// window loses the focus during a battle the menu opens by itself, so the fight waits for the player
+/// to come back; nothing else pauses on losing the focus (the lobby plays on).
 /// </summary>
 public class PauseMenu : Component
 {
@@ -36,14 +39,13 @@ public class PauseMenu : Component
     public void Show()
     {
         _isOpen = true;
-        _overFrozenGame = World.Time.TimeScale == 0f;
+        _overFrozenGame = BattleFreeze.IsFrozen(World);
         _focusUnder = World.Service<UiKeyboardNavigator>().Focused;
         bool inBattle = GV_GameManager.instance != null;
         ResumeBtn.SceneObject.SetActive(inBattle);
         HomeBtn.SceneObject.SetActive(inBattle);
         ClsoeButton.SceneObject.SetActive(!inBattle);
-        World.Time.TimeScale = 0f;
-        PermanentUpgradesManager.instance?.SetSettingsOff();
+        BattleFreeze.Freeze(World);
         CG.FadeTo(1f, FadeTime).SetUpdate(true);
         CG.BlocksRaycasts = true;
         CG.Interactable = true;
@@ -63,8 +65,7 @@ public class PauseMenu : Component
             World.Service<UiKeyboardNavigator>().FocusWhenReachable(_focusUnder);
             return;
         }
-        World.Time.TimeScale = 1f;
-        PermanentUpgradesManager.instance?.SetSettingsOn();
+        BattleFreeze.Thaw(World);
     }
 
     /// <summary>Greys the sound indicator when sound is off.</summary>
@@ -101,12 +102,21 @@ public class PauseMenu : Component
 
     protected override void Update()
     {
-        if (!World.Service<InputSystem>().WasKeyPressed(Key.Escape)) return;
-        // Escape closes what is on top: the settings panel over the menu first.
+        var input = World.Service<InputSystem>();
+        if (input.FocusLost)
+        {
+            if (!_isOpen && GV_GameManager.instance != null && CanOpen()) Show();
+            return;
+        }
+        bool toggle = input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.PadStart);
+        if (!toggle && !input.WasKeyPressed(Key.PadEast)) return;
+        // Each press closes what is on top: the settings panel over the menu first.
         if (CloseSettingsPanel()) return;
         if (_isOpen) Hide();
-        else if ((SettingsButtonShown() || OfferOpen()) && !ScreenCovered()) Show();
+        else if (toggle && CanOpen()) Show();
     }
+
+    private static bool CanOpen() => (SettingsButtonShown() || OfferOpen()) && !ScreenCovered();
 
     /// <summary>Closes the settings panel the way its own button does (so its values are saved); false when it was not open.</summary>
     private static bool CloseSettingsPanel()

@@ -2,7 +2,7 @@ using GlimVolt.Engine;
 
 namespace GlimVolt;
 
-/// <summary>The R key asks for the HUD's retry, the same as the RETRY button of the defeat screen.</summary>
+/// <summary>The R key, or a gamepad's west button (X), asks for the HUD's retry, the same as the RETRY button of the defeat screen.</summary>
 public class RetryKey : Component
 {
     public UIManager Hud = null!;
@@ -13,6 +13,6 @@ public class RetryKey : Component
 
     protected override void Update()
     {
-        if (_input.WasKeyPressed(Key.R)) Hud.Retry();
+        if (_input.WasKeyPressed(Key.R) || _input.WasKeyPressed(Key.PadWest)) Hud.Retry();
     }
 }

@@ -12,6 +12,9 @@ namespace GlimVolt;
 /// the levels under it. While it is off both volume rows show MUTED; pressing a volume row, or
 /// dragging its slider up, switches sound back on (a pressed row at full volume). Switching sound on while
 /// both volumes are at 0 brings them back to full, so the switch never says on over silence.</item>
+/// <item>A volume row's button mutes and unmutes: turned back on, the volume returns to the level it had
+/// before it was muted (the settings turn it fully on), and so does a volume row pressed while the SOUND
+/// switch is off. Left and Right on a focused volume row count as the player's own move, as a drag does.</item>
 /// </list>
 /// Works in the frame's late step, after the settings manager has taken the panel's events.
 /// </summary>
@@ -23,6 +26,10 @@ public class SettingsSync : Component
     private SettingItemType _pressed;
     private bool _raised;
     private bool _soundWasOn = true;
+
+    // The last audible level of each volume (the settings count 0.1 and below as off).
+    private float _musicBefore = 1f;
+    private float _sfxBefore = 1f;
 
     protected override void Start()
     {
@@ -50,6 +57,7 @@ public class SettingsSync : Component
             AgreeOnHaptics(switches, settings);
             AgreeOnSound(switches, settings);
         }
+        if (settings != null) RememberAudibleLevels(settings);
         _pressed = SettingItemType.NONE;
         _raised = false;
     }
@@ -67,7 +75,12 @@ public class SettingsSync : Component
         if (!switches.IsSFXOn && (_pressed is SettingItemType.MUSIC or SettingItemType.SFX || _raised))
         {
             switches.ToggleSFX();
-            if (_pressed != SettingItemType.NONE) settings.UpdateValue(_pressed, 1f);
+            if (_pressed != SettingItemType.NONE) settings.UpdateValue(_pressed, LevelBefore(_pressed));
+        }
+        else if (_pressed is SettingItemType.MUSIC or SettingItemType.SFX && Level(settings, _pressed) >= 1f)
+        {
+            // Unmuted: back to the level it had, not the full level the settings give.
+            settings.UpdateValue(_pressed, LevelBefore(_pressed));
         }
         bool on = switches.IsSFXOn;
         if (on && !_soundWasOn && settings.settingData.MusicValue <= 0f && settings.settingData.SfxValue <= 0f)
@@ -81,9 +94,25 @@ public class SettingsSync : Component
         SetMuted(SettingItemType.SFX, !on);
     }
 
-    // Only the player's own drag counts as asking for sound; values the settings set move the sliders too.
-    private bool PlayerHolds(SettingItemType type) =>
-        type is SettingItemType.MUSIC or SettingItemType.SFX && _menu!.GetItemInfo(type)?.MenuItem.Slider is { IsHeld: true };
+    private void RememberAudibleLevels(SettingManager settings)
+    {
+        if (settings.settingData.MusicValue > 0.1f) _musicBefore = settings.settingData.MusicValue;
+        if (settings.settingData.SfxValue > 0.1f) _sfxBefore = settings.settingData.SfxValue;
+    }
+
+    private float LevelBefore(SettingItemType type) => type == SettingItemType.MUSIC ? _musicBefore : _sfxBefore;
+
+    private static float Level(SettingManager settings, SettingItemType type) =>
+        type == SettingItemType.MUSIC ? settings.settingData.MusicValue : settings.settingData.SfxValue;
+
+    // Only the player's own move (a drag, or a step of the arrow keys) counts as asking for sound; values the
+    // settings set move the sliders too.
+    private bool PlayerHolds(SettingItemType type)
+    {
+        if (type is not (SettingItemType.MUSIC or SettingItemType.SFX)) return false;
+        var row = _menu!.GetItemInfo(type)?.MenuItem;
+        return row != null && (row.Slider is { IsHeld: true } || row.KeyStepFrame == World.Time.FrameCount);
+    }
 
     private void SetMuted(SettingItemType type, bool muted)
     {

@@ -43,8 +43,6 @@ public class UIManager : Component
     public CanvasGroup battleInfoCanvasGroup = null!;
     public Camera? Cam;
 
-    private static UIManager? _instance;
-
     // Room for every card from the start, so the first offer of a battle grows nothing.
     private readonly List<uint> _shuffleKeys = new(16);
     private PermanentUpgradesManager? _coinSource;
@@ -68,8 +66,8 @@ public class UIManager : Component
     /// <summary>The HUD of the running battle (the first one created), or null once it is gone.</summary>
     public static UIManager? instance
     {
-        get => LiveOrNull(_instance);
-        private set => _instance = value;
+        get => WorldInstance<UIManager>.Value;
+        private set => WorldInstance<UIManager>.Value = value;
     }
 
     /// <summary>
@@ -141,7 +139,7 @@ public class UIManager : Component
         LevelFailedText.SceneObject.SetActive(true);
         var caption = LevelFailedText.Transform;
         caption.LocalScale = Vector3.Zero;
-        caption.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack, 3f).OnComplete(_showDefeatButtons ??= ShowDefeatButtons);
+        caption.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack, 3f * DisplayOptions.MotionOf(World)).OnComplete(_showDefeatButtons ??= ShowDefeatButtons);
     }
 
     /// <summary>
@@ -216,7 +214,7 @@ public class UIManager : Component
     {
         if (_onCoinUpdate != null) _coinSource?.OnCoinValueChange.Unsubscribe(_onCoinUpdate);
         _coinSource = null;
-        if (_instance == this) _instance = null;
+        WorldInstance<UIManager>.Forget(this);
     }
 
     private Action ShowContinueButtonAction => _showContinueButton ??= ShowContinueButton;

@@ -46,7 +46,7 @@ public class Bullet : Component, ITriggerListener
             _ => pos.X,
         };
         var target = new Vector3(x, pos.Y + StraightRange, pos.Z);
-        SceneInstances.PlaySound(AudioIDs.BowArrow);
+        AudioManager.Instance?.Play(AudioIDs.BowArrow);
         Arrow.LocalRotation = Quaternion.Identity;
         Transform.MoveTo(target, Speed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(_destroySelf);
         Transform.Up = Vector3.Normalize(target - pos);
@@ -60,7 +60,7 @@ public class Bullet : Component, ITriggerListener
         var end = new Vector3(targetPos.X, targetPos.Y, targetPos.Z - LobTargetLift);
         _lobPoints[0] = new Vector3((spawnPos.X + targetPos.X) / 2f, (spawnPos.Y + targetPos.Y) / 2f, (spawnPos.Z + end.Z) / 2f - LobHeight);
         _lobPoints[1] = end;
-        SceneInstances.PlaySound(AudioIDs.BowArrow);
+        AudioManager.Instance?.Play(AudioIDs.BowArrow);
         Arrow.LocalRotation = MathUtil.Euler(new Vector3(90f, 0f, 0f));
         // The flight starts where the arrow stands, so the path lists only the arc's top and its end.
         Transform.PathTo(_lobPoints, Speed, PathType.CatmullRom, PathResolution)
@@ -84,7 +84,7 @@ public class Bullet : Component, ITriggerListener
         {
             other.GetComponentInParent<Enemy>()?.DecrementValue(Damage, Transform.Position);
             DestroySelf();
-            SceneInstances.Vibration?.PlayHapticLight();
+            VibrationManager.instance?.PlayHapticLight();
         }
         else if (tag == Tags.Obstacle)
         {

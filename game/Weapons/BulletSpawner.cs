@@ -9,8 +9,6 @@ namespace GlimVolt;
 /// </summary>
 public class BulletSpawner : Component
 {
-    private static BulletSpawner? _instance;
-
     public Template<Bullet>? BulletPrefab;
     public ObjectPool<Bullet>? BulletPool;
 
@@ -20,8 +18,8 @@ public class BulletSpawner : Component
     /// <summary>The first spawner to wake; later ones are not recorded.</summary>
     public static BulletSpawner? instance
     {
-        get => LiveOrNull(_instance);
-        internal set => _instance = value;
+        get => WorldInstance<BulletSpawner>.Value;
+        internal set => WorldInstance<BulletSpawner>.Value = value;
     }
 
     protected override void Awake()

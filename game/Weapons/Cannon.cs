@@ -36,7 +36,7 @@ public class Cannon : Component
     protected override void Start()
     {
         SceneObject.SetActive(CannonLevel() > 0);
-        _subscribedTo = SceneInstances.GameManager;
+        _subscribedTo = GV_GameManager.instance;
         _subscribedTo?.OnLevelFailedEvent.Subscribe(_killShootingSequence ??= KillShootingSequence);
     }
 
@@ -83,5 +83,5 @@ public class Cannon : Component
 
     private void Fire() => ShootCallback?.Invoke(ShootPos.Position, TargetPos.Position);
 
-    private static int CannonLevel() => SceneInstances.Upgrades?.CannonLevel ?? 0;
+    private static int CannonLevel() => PermanentUpgradesManager.instance?.CannonLevel ?? 0;
 }

@@ -83,7 +83,7 @@ public class DefenseLine : Component, ITriggerListener
             bool breaking = !isBroken;
             isBroken = true;
             Wall.LocalPosition = p with { Z = BrokenWallZ };
-            if (breaking) SceneInstances.GameManager?.CheckForLevelFailed();
+            if (breaking) GV_GameManager.instance?.CheckForLevelFailed();
             return;
         }
         Wall.LocalPosition = p with { Z = p.Z + _perHitScaleValue };

@@ -41,6 +41,6 @@ public sealed class DefenseLineHealth : Component
         AudioManager.Instance?.Play(AudioIDs.WallHit);
         VibrationManager.instance?.PlayHapticMediumForced();
         Tweens.Complete(Row);
-        Row.PunchScale(new Vector3(0.25f, 0.25f, 0f), JoltTime, 6, 0.5f);
+        Row.PunchScale(new Vector3(0.25f, 0.25f, 0f) * DisplayOptions.MotionOf(World), JoltTime, 6, 0.5f);
     }
 }

@@ -33,6 +33,11 @@ internal static class AppProcess
         };
         if (virtualDisplay)
         {
+            // xvfb-run -a looks for a free display from the number it is given; two runs starting at
+            // once from the same number can both pick it, and the second finds no display. Each run
+            // starts its search from a number of its own.
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add(Random.Shared.Next(100, 30_000).ToString(System.Globalization.CultureInfo.InvariantCulture));
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("dotnet");
         }

@@ -7,7 +7,7 @@ namespace GlimVolt.App.Tests;
 public class AppRunTests
 {
     [Fact]
-    public void ABadFlagExitsWithCodeTwoAndOneLine()
+    public void A_bad_flag_exits_with_code_two_and_one_line()
     {
         var (code, _, stderr) = AppProcess.Run(new[] { "--frames", "lots" });
         Assert.Equal(2, code);
@@ -17,7 +17,7 @@ public class AppRunTests
     [Theory]
     [InlineData(null)]
     [InlineData(":8765")]
-    public void WithoutADisplayTheWindowRunSaysWhatToDo(string? deadDisplay)
+    public void Without_a_display_the_window_run_says_what_to_do(string? deadDisplay)
     {
         var (code, _, stderr) = AppProcess.Run(new[] { "--frames", "5" }, withoutDisplay: true, deadDisplay: deadDisplay);
         Assert.Equal(3, code);
@@ -26,7 +26,7 @@ public class AppRunTests
     }
 
     [Fact]
-    public void AHeadlessRunWritesItsReport()
+    public void A_headless_run_writes_its_report()
     {
         var report = Path.Combine(Path.GetTempPath(), $"gv-report-{Guid.NewGuid():N}.json");
         try
@@ -46,6 +46,31 @@ public class AppRunTests
         finally
         {
             File.Delete(report);
+        }
+    }
+
+    [Fact]
+    public void Version_prints_the_one_version_that_reports_and_replays_carry()
+    {
+        var (code, stdout, _) = AppProcess.Run(new[] { "--version" });
+        Assert.Equal(0, code);
+        var printed = System.Text.RegularExpressions.Regex.Match(stdout.Trim(), @"^GlimVolt (\d+\.\d+\.\d+(-[0-9A-Za-z.]+)?(\+[0-9a-f]{7})?)$");
+        Assert.True(printed.Success, stdout);
+        string version = printed.Groups[1].Value;
+
+        var dir = AppProcess.NewDataDir();
+        try
+        {
+            string report = Path.Combine(dir, "run.json"), replay = Path.Combine(dir, "run.replay");
+            (code, _, var stderr) = AppProcess.Run(new[] { "--headless", "--frames", "5", "--report", report, "--record", replay }, dataDir: dir);
+            Assert.True(code == 0, stderr);
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal(version, doc.RootElement.GetProperty("version").GetString());
+            Assert.Contains($"build {version}", File.ReadLines(replay));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
         }
     }
 
@@ -70,7 +95,7 @@ public class AppRunTests
     [SkippableTheory]
     [InlineData(null, 540, 960)]
     [InlineData("380x960", 380, 960)]
-    public void TheWindowDrawsAScreenshotThatIsNotBlankAndKeepsTheConsoleQuiet(string? window, int expectedWidth, int expectedHeight)
+    public void The_window_draws_a_screenshot_that_is_not_blank_and_keeps_the_console_quiet(string? window, int expectedWidth, int expectedHeight)
     {
         Skip.IfNot(AppProcess.HasXvfbRun, "xvfb-run is not installed, so no virtual display for the windowed smoke test");
         var dir = Path.Combine(Path.GetTempPath(), $"gv-smoke-{Guid.NewGuid():N}");

@@ -3,7 +3,7 @@ namespace GlimVolt.App.Tests;
 public class CommandLineParserTests
 {
     [Fact]
-    public void ReadsEveryFlagInBothForms()
+    public void Reads_every_flag_in_both_forms()
     {
         string[] args =
         {
@@ -26,14 +26,14 @@ public class CommandLineParserTests
     }
 
     [Fact]
-    public void EditNamesTheGridToOpen()
+    public void Edit_names_the_grid_to_open()
     {
         Assert.True(CommandLineParser.TryParse(new[] { "--edit", "grid_35", "--data-dir", "d" }, out var o, out string error), error);
         Assert.Equal("grid_35", o.Edit);
     }
 
     [Fact]
-    public void DefaultsAreAWindowRunWithSeedOne()
+    public void Defaults_are_a_window_run_with_seed_one()
     {
         Assert.True(CommandLineParser.TryParse(Array.Empty<string>(), out var o, out _));
         Assert.False(o.Headless);
@@ -43,13 +43,14 @@ public class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData(new string[0], false, true)]
-    [InlineData(new[] { "--msaa", "on" }, true, true)]
-    [InlineData(new[] { "--shadows=off", "--msaa=on", "--msaa", "off" }, false, false)]
-    public void GraphicsFlagsChangeOnlyTheirOwnSetting(string[] args, bool msaa, bool shadows)
+    [InlineData(new string[0], false, true, true)]
+    [InlineData(new[] { "--msaa", "on" }, true, true, true)]
+    [InlineData(new[] { "--shadows=off", "--msaa=on", "--msaa", "off" }, false, false, true)]
+    [InlineData(new[] { "--vsync", "off" }, false, true, false)]
+    public void Graphics_flags_change_only_their_own_setting(string[] args, bool msaa, bool shadows, bool vsync)
     {
         Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
-        Assert.Equal(new GraphicsSettings(msaa, shadows), o.Graphics);
+        Assert.Equal(new GraphicsSettings(msaa, shadows, vsync), o.Graphics);
     }
 
     [Theory]
@@ -76,6 +77,7 @@ public class CommandLineParserTests
     [InlineData("--report needs a non-empty path", "--report=")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--msaa needs on or off", "--msaa", "yes")]
+    [InlineData("--vsync needs on or off", "--vsync", "1")]
     [InlineData("--shadows needs on or off", "--shadows=")]
     [InlineData("unknown option \"game.exe\"", "game.exe")]
     [InlineData("--edit needs a grid name of letters, digits", "--edit", "../levels")]
@@ -86,7 +88,7 @@ public class CommandLineParserTests
     [InlineData("--window needs a size as WIDTHxHEIGHT", "--window=540x")]
     [InlineData("--window needs each side between 200 and 8192 pixels, not 10x10", "--window", "10x10")]
     [InlineData("--window needs each side between 200 and 8192 pixels, not 100000x960", "--window", "100000x960")]
-    public void RejectsBadFlagsWithOneClearLine(string expected, params string[] args)
+    public void Rejects_bad_flags_with_one_clear_line(string expected, params string[] args)
     {
         Assert.False(CommandLineParser.TryParse(args, out _, out string error));
         Assert.StartsWith(expected, error);
@@ -112,7 +114,7 @@ public class CommandLineParserTests
     [InlineData(null, 2.0, 120)]
     [InlineData(30, 2.0, 30)]
     [InlineData(500, 1.0, 60)]
-    public void HeadlessRunsStopAtTheFirstLimit(int? frames, double? seconds, int expected)
+    public void Headless_runs_stop_at_the_first_limit(int? frames, double? seconds, int expected)
     {
         var o = new CommandLineOptions { Headless = true, Frames = frames, Seconds = seconds };
         Assert.Equal(expected, HeadlessRunner.FrameBudget(o, 1.0 / 60.0));

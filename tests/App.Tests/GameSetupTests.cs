@@ -1,6 +1,7 @@
 namespace GlimVolt.App.Tests;
 
 /// <summary>What a run is refused for before it starts: content the game cannot play, each with one line and its exit code.</summary>
+[Collection(ProcessWideSettings.Name)]
 public sealed class GameSetupTests : IDisposable
 {
     private readonly string _original = ContentFolder.Path;

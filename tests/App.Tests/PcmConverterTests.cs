@@ -10,7 +10,7 @@ public class PcmConverterTests
     [InlineData(3f, 32767)]
     [InlineData(-3f, -32767)]
     [InlineData(float.NaN, 0)]
-    public void SamplesBecomeClipped16BitValues(float sample, short expected)
+    public void Samples_become_clipped_16_bit_values(float sample, short expected)
     {
         Assert.Equal(expected, PcmConverter.ToPcm16(new[] { sample })[0]);
     }

@@ -1,15 +1,17 @@
 using System.Text.Json;
 using GlimVolt.Engine;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.App.Tests;
 
+[Collection(AllocationCounts.Name)]
 public class RunReportTests
 {
     [Theory]
     [InlineData(new double[] { 5 }, 5, 5)]
     [InlineData(new double[] { 4, 1, 3, 2 }, 2.5, 4)]
     [InlineData(new double[0], 0, 0)]
-    public void FrameTimesGiveMedianAndNearestRankP99(double[] ms, double median, double p99)
+    public void Frame_times_give_median_and_nearest_rank_P99(double[] ms, double median, double p99)
     {
         var rec = new FrameTimeRecorder();
         foreach (var m in ms) rec.Add(m);
@@ -18,7 +20,7 @@ public class RunReportTests
     }
 
     [Fact]
-    public void P99OfAThousandFramesIgnoresTheTenWorst()
+    public void P99_of_a_thousand_frames_ignores_the_ten_worst()
     {
         var rec = new FrameTimeRecorder();
         for (int i = 1; i <= 1000; i++) rec.Add(i <= 990 ? 10 : 100);
@@ -27,7 +29,7 @@ public class RunReportTests
     }
 
     [Fact]
-    public void ALongRunOfSpreadTimesKeepsItsFiguresWithinOnePercentInFixedMemory()
+    public void A_long_run_of_spread_times_keeps_its_figures_within_one_percent_in_fixed_memory()
     {
         // A million frames spread from 0.5 ms to 50.5 ms: the exact median is 25.5 ms, the p99 50.0 ms.
         var rec = new FrameTimeRecorder();
@@ -44,7 +46,7 @@ public class RunReportTests
     [InlineData(double.NaN)]
     [InlineData(-3.0)]
     [InlineData(1e9)]
-    public void OddTimesAreCountedWithoutBreakingTheFigures(double odd)
+    public void Odd_times_are_counted_without_breaking_the_figures(double odd)
     {
         var rec = new FrameTimeRecorder();
         rec.Add(2);
@@ -56,7 +58,7 @@ public class RunReportTests
     }
 
     [Fact]
-    public void TheReportCarriesTheRunsCountersScenesAndLevels()
+    public void The_report_carries_the_runs_counters_scenes_and_levels()
     {
         Log.ResetCounts();
         var world = new World(seed: 3);
@@ -109,7 +111,7 @@ public class RunReportTests
     }
 
     [Fact]
-    public void AnUnwritableReportIsAnErrorNotASilentSuccess()
+    public void An_unwritable_report_is_an_error_not_a_silent_success()
     {
         var blocker = Path.Combine(Path.GetTempPath(), $"gv-blocker-{Guid.NewGuid():N}");
         File.WriteAllText(blocker, "a file where a folder should be");
@@ -118,6 +120,8 @@ public class RunReportTests
             using var log = new LogCapture();
             Assert.False(RunReportWriter.TryWrite(new RunReport(), Path.Combine(blocker, "r.json")));
             Assert.True(log.Contains(LogLevel.Error, "could not write the run report"));
+            // A device (or a pipe, which would block for ever) is refused before it is opened.
+            if (OperatingSystem.IsLinux()) Assert.False(RunReportWriter.TryWrite(new RunReport(), "/dev/null"));
         }
         finally
         {

@@ -14,7 +14,9 @@ namespace GlimVolt.Engine;
 /// <see cref="IsBeingDragged"/> tells a quick stroke from a slow drag: on every drag that pulls past
 /// the move threshold it becomes whether that move of the base exceeded
 /// <see cref="DragMoveThreshold"/> canvas units along x or along y. Drags within the threshold, and
-/// releases, leave it as it was.
+/// releases, leave it as it was. With <see cref="TravelToSteer"/> set, a slow drag counts too once the
+/// base has followed the finger that far since the press (a mouse moves a few pixels a frame, and a
+/// slow, deliberate drag should steer as soon as a quick one).
 /// </para>
 /// </summary>
 public sealed class DynamicJoystick : Component, IPointerHandler
@@ -24,6 +26,7 @@ public sealed class DynamicJoystick : Component, IPointerHandler
 
     private Vector2 _input;
     private bool _warned;
+    private float _travel;
 
     /// <summary>The base ring; its parent is the touch area.</summary>
     public RectTransform? Background { get; set; }
@@ -39,6 +42,12 @@ public sealed class DynamicJoystick : Component, IPointerHandler
 
     /// <summary>Deflection, in base radii, beyond which the base follows the finger.</summary>
     public float MoveThreshold { get; set; } = 1f;
+
+    /// <summary>
+    /// How far (canvas units) the base must have followed the finger since the press for any further pull
+    /// past the threshold to count as dragged, however slow; 0 leaves it to the quick-stroke rule alone.
+    /// </summary>
+    public float TravelToSteer { get; set; }
 
     public float Horizontal => _input.X;
 
@@ -97,6 +106,7 @@ public sealed class DynamicJoystick : Component, IPointerHandler
             return;
         }
         IsPressed = true;
+        _travel = 0f;
         background!.Transform.Position = new Vector3(e.Position, background.Transform.Position.Z);
         background.SceneObject.SetActive(true);
         Drag(e.Position);
@@ -127,7 +137,9 @@ public sealed class DynamicJoystick : Component, IPointerHandler
         {
             var follow = direction * (magnitude - MoveThreshold) * radius;
             background.AnchoredPosition += follow;
-            IsBeingDragged = MathF.Abs(follow.X) > DragMoveThreshold || MathF.Abs(follow.Y) > DragMoveThreshold;
+            _travel += follow.Length();
+            IsBeingDragged = MathF.Abs(follow.X) > DragMoveThreshold || MathF.Abs(follow.Y) > DragMoveThreshold
+                || (TravelToSteer > 0f && _travel >= TravelToSteer);
         }
 
         _input = magnitude > DeadZone ? (magnitude > 1f ? direction : input) : Vector2.Zero;

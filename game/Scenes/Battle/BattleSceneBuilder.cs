@@ -29,9 +29,6 @@ public static class BattleSceneBuilder
     /// <summary>How far the battle's meadow takes on its world's grass colour.</summary>
     private const float WorldTint = 0.6f;
 
-    /// <summary>Lanes a boss stage needs: bosses come down lanes 2, 0 and 4.</summary>
-    private const int BossLanes = 5;
-
     // What a battle runs at once, with room to spare (a boss fight keeps some 120 tweens going): made ready with
     // the scene, so no fight builds any of them.
     private const int ReadyTweens = 512;
@@ -39,9 +36,12 @@ public static class BattleSceneBuilder
     private const int ReadyCalls = 128;
     private const int ReadyRoutines = 64;
 
-    public static GV_GameManager Build(LevelContent level, Func<string, TLLevelData> grids)
+    /// <summary>
+    /// Builds the battle of <paramref name="level"/> on its grids; <paramref name="caption"/>, when given,
+    /// stands in the level strip instead of the level's number (the grid editor's trial says TRIAL).
+    /// </summary>
+    public static GV_GameManager Build(LevelContent level, Func<string, TLLevelData> grids, string? caption = null)
     {
-        CheckBossLanes(level, grids(level.Stages[^1].Grid));
         MakeReady(Engine.World.Current);
         var world = new SceneObject("World");
         BuildGround(world.Transform, level.Stages.Count, level.Island);
@@ -90,6 +90,7 @@ public static class BattleSceneBuilder
         var cam = gm.CameraHolder.GetChild(0).SceneObject;
         gm.UI_Manager = BattleHudBuilder.Build(cam: cam.GetComponent<Camera>(), stages: level.Stages.Count,
             topPieces: cam.GetComponent<BattleCameraFit>()!.HudTop);
+        gm.UI_Manager.LevelProgress.FixedCaption = caption;
         return gm;
     }
 
@@ -150,21 +151,12 @@ public static class BattleSceneBuilder
         return spawner;
     }
 
-    /// <summary>Bosses come down lanes 2, 0 and 4, so a level that ends with a boss needs five lanes on its last stage.</summary>
     /// <summary>Makes <paramref name="engine"/>'s tweens, sequences, scheduled calls and routines ready for a battle's fights.</summary>
     public static void MakeReady(Engine.World engine)
     {
         engine.Service<TweenSystem>().Prewarm(ReadyTweens, ReadySequences);
         engine.Service<CallScheduler>().Prewarm(ReadyCalls);
         engine.Service<RoutineRunner>().Prewarm(ReadyRoutines);
-    }
-
-    private static void CheckBossLanes(LevelContent level, TLLevelData lastGrid)
-    {
-        // The outermost column on each side of a grid gives no lane.
-        int lanes = Math.Max(0, lastGrid.ROW - 2);
-        if (level.Bosses.Count > 0 && lanes < BossLanes)
-            throw new ContentException($"level \"{level.Name}\": the last stage's grid \"{level.Stages[^1].Grid}\" gives {lanes} lanes; a boss stage needs {BossLanes}");
     }
 
     /// <summary>The boss spawner with every boss template and the level's bosses; a level without bosses has none due, so its last wave ends it.</summary>
@@ -190,23 +182,17 @@ public static class BattleSceneBuilder
 
     private static SceneObject BuildWinParticle()
     {
-        var obj = new SceneObject("WinParticle");
-        var fx = obj.AddComponent<ParticleEffect>();
-        fx.Capacity = 160;
-        fx.BurstCount = 120;
-        fx.Shape = EmitterShape.Sphere;
-        fx.Radius = 2.5f;
-        fx.MinSpeed = 3f;
-        fx.MaxSpeed = 8f;
-        fx.Lifetime = 1.4f;
-        fx.StartSize = 0.35f;
-        fx.EndSize = 0.05f;
-        fx.StartColor = Palette.Gold;
-        fx.EndColor = Palette.ArrowTrail3.WithAlpha(0f);
-        fx.Gravity = new Vector3(0f, 0f, 7f);
+        var obj = Fx.Shower(null, "WinParticle", Vector3.Zero, count: 120, capacity: 160, radius: 2.5f, minSpeed: 3f, maxSpeed: 8f,
+            lifetime: 1.4f, startSize: 0.35f, endSize: 0.05f, Palette.Gold, Palette.ArrowTrail3.WithAlpha(0f), fall: 7f).SceneObject;
         obj.SetActive(false);
         return obj;
     }
+
+    // A mouse drag steers after about 30 px of travel: the stick's rim is 24 px from the press at 540 x 960,
+    // and a slow drag counts as steering once the base has followed the pointer 8 px further.
+    private const float StickSize = 96f;
+    private const float StickHandleSize = 56f;
+    private const float StickTravelToSteer = 16f;
 
     /// <summary>The drag joystick over the lower part of the screen, and the input manager that reads it.</summary>
     private static void BuildSteering()
@@ -217,6 +203,7 @@ public static class BattleSceneBuilder
         area.AnchorMax = new Vector2(1f, 0.62f);
         area.SizeDelta = Vector2.Zero;
         var input = new SceneObject("InputManager").AddComponent<InputManager>();
-        input.Joystick = DynamicJoystick.Create(area);
+        input.Joystick = DynamicJoystick.Create(area, StickSize, StickHandleSize);
+        input.Joystick.TravelToSteer = StickTravelToSteer;
     }
 }

@@ -20,7 +20,6 @@ public static class GameScenes
     {
         if (startLevel is int asked && (asked < 1 || asked > content.LevelCount))
             throw new ArgumentOutOfRangeException(nameof(startLevel), asked, $"the game has levels 1 to {content.LevelCount}");
-        ForgetEarlierGames();
         var levels = content.Levels;
         StoredValueCheck.Run(Prefs.Store, content.LevelCount, levels.RestartLevel);
         world.Scenes.Register(CommonSceneBuilder.SceneName, _ => CommonSceneBuilder.Build(levels, routeOnStart: startLevel == null));
@@ -37,23 +36,6 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// The steering and flash events are static: a game played before this one in the same process (a
-    /// balance worker's, a test's) leaves its parts subscribed when its world simply stops. A stale part
-    /// would answer this game's steering and spend its key taps, so what ran before would change how this
-    /// game plays.
-    /// </summary>
-    public static void ForgetEarlierGames()
-    {
-        InputManager.OnLeft.Clear();
-        InputManager.OnRight.Clear();
-        InputManager.OnUp.Clear();
-        InputManager.OnDown.Clear();
-        InputManager.OnMouseDown.Clear();
-        InputManager.OnMouseUp.Clear();
-        CommonStuff.CommonStuffs.OnFlashEvent.Clear();
-    }
-
-    /// <summary>
     /// Starts the grid editor on grid <paramref name="gridName"/> instead of the game: the common scene,
     /// the editor in the lobby's place (so leaving a trial stage, won or lost, comes back to it) and the
     /// trial stage's scene. The grid is read from and saved to the source content/grids when the game runs
@@ -66,7 +48,7 @@ public static class GameScenes
         var session = GridEditorSession.Open(gridName, sourceGrids ?? runGrids, sourceGrids != null ? runGrids : null);
         world.Scenes.Register(CommonSceneBuilder.SceneName, _ => CommonSceneBuilder.Build(content.Levels, routeOnStart: false));
         world.Scenes.Register(LobbySceneBuilder.SceneName, _ => GridEditorSceneBuilder.Build(session));
-        world.Scenes.Register(GridEditorSceneBuilder.TrialSceneName, _ => BattleSceneBuilder.Build(GridEditorSceneBuilder.TrialLevel(session), _ => session.ToLevelData()));
+        world.Scenes.Register(GridEditorSceneBuilder.TrialSceneName, _ => BattleSceneBuilder.Build(GridEditorSceneBuilder.TrialLevel(session), _ => session.ToLevelData(), GridEditorSceneBuilder.TrialCaption));
         world.Scenes.LoadScene(CommonSceneBuilder.SceneName);
         world.Scenes.LoadScene(LobbySceneBuilder.SceneName, LoadSceneMode.Additive);
         return session;

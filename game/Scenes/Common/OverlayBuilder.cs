@@ -8,7 +8,7 @@ namespace GlimVolt;
 /// <summary>
 /// Builds the persistent screen overlay on top of every other canvas: the fade layer (clear at start),
 /// the flash image and the vignette (both hidden), the focus highlight (off), the frame-rate read-out
-/// (off), the pointer hand (hidden until asked for) and the notice that progress is not being saved
+/// (off), the pointer hand (hidden until asked for) and the notice that something is not being saved
 /// (clear until saving fails).
 /// </summary>
 public static class OverlayBuilder
@@ -93,8 +93,8 @@ public static class OverlayBuilder
         Panel(strip, Palette.HudPanel, 44f, 6f);
         var notice = strip.SceneObject.AddComponent<SaveProblemNotice>();
         notice.group = HiddenGroup(strip);
-        Label(Rect("Title", strip.Transform, Top, new Vector2(0f, -50f), new Vector2(940f, 70f)), SaveProblemNotice.Title, 54f,
-            Palette.Gold, outline: 6f);
+        notice.title = Label(Rect("Title", strip.Transform, Top, new Vector2(0f, -50f), new Vector2(940f, 70f)),
+            StoredKinds.NotSaved(StoredKind.Progress), 54f, Palette.Gold, outline: 6f);
         notice.reason = Label(Rect("Reason", strip.Transform, Bottom, new Vector2(0f, 48f), new Vector2(940f, 60f)), "", 34f, outline: 4f);
         PassPointerThrough(strip.Transform);
         return notice;
@@ -114,7 +114,7 @@ public static class OverlayBuilder
 
     /// <summary>
     /// The debug panel, parked above the top edge until F1 slides it down: the frame-rate read-out
-    /// switch, a thousand coins for trying the upgrades, and a close button.
+    /// switch, a thousand coins for trying the upgrades, and a close button, under the build's version.
     /// </summary>
     private static void BuildDebugPanel(CommonStuffs overlay, Transform root)
     {
@@ -123,8 +123,11 @@ public static class OverlayBuilder
         var panel = Rect("Debug panel", root, Top, Vector2.Zero, new Vector2(900f, 300f + DebugParkMargin));
         panel.Pivot = new Vector2(0.5f, 1f);
         var face = Rect("Face", panel.Transform, Top, Vector2.Zero, new Vector2(900f, 300f));
+        // The face hangs from the panel's top edge, so the slid-down panel shows all of it.
+        face.Pivot = new Vector2(0.5f, 1f);
         Panel(face, Palette.HudPanel, 40f, 8f);
         Label(Rect("Title", face.Transform, Top, new Vector2(0f, -55f), new Vector2(800f, 70f)), "DEBUG  (F1)", 50f, outline: 5f);
+        Label(Rect("Version", face.Transform, Top, new Vector2(0f, -118f), new Vector2(800f, 40f)), GameVersion.Text, 30f, Palette.HudLink, outline: 3f);
         DebugButton(face.Transform, "FPS (F3)", -280f, () => overlay.ToggleFPS(!overlay.IsFpsShown));
         DebugButton(face.Transform, "+1000 COINS", 0f, () => PermanentUpgradesManager.instance?.AddCoin(1000));
         var menu = panel.SceneObject.AddComponent<DebugMenu>();

@@ -44,7 +44,7 @@ public static class TutorialBuilder
         caption.AnchorMin = caption.AnchorMax = new Vector2(0.5f, 0.07f);
         caption.SizeDelta = new Vector2(960f, 150f);
         var text = caption.SceneObject.AddComponent<UiText>();
-        text.Text = "DRAG TO STEER\nOR TAP THE ARROW KEYS";
+        text.Text = "DRAG TO STEER\nOR PRESS THE ARROW KEYS";
         text.FontSize = 50f;
         text.OutlineWidth = 6f;
         text.OutlineColor = Palette.HudOutline;

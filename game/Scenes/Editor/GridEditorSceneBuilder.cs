@@ -16,6 +16,9 @@ public static class GridEditorSceneBuilder
     /// <summary>The scene of the trial stage played on the grid being edited.</summary>
     public const string TrialSceneName = "GRID_EDITOR_TRIAL";
 
+    /// <summary>What the trial's level strip says in place of a level number.</summary>
+    public const string TrialCaption = "TRIAL";
+
     private const float FadeTime = 0.5f;
 
     /// <summary>The room the board is laid out in, in canvas units.</summary>
@@ -74,7 +77,7 @@ public static class GridEditorSceneBuilder
     {
         for (int i = 0; i < GridEditor.Tools.Length; i++)
         {
-            var (type, caption) = GridEditor.Tools[i];
+            var (type, caption, _) = GridEditor.Tools[i];
             var at = new Vector2((i % 3 - 1) * 320f, -285f - i / 3 * 100f);
             var r = Rect(caption, canvas, Top, at, new Vector2(300f, 88f));
             var face = Panel(r, Button, 30f, 6f, Button);
@@ -86,7 +89,9 @@ public static class GridEditorSceneBuilder
             button.TargetGraphic = face;
             button.AddListener(() => editor.SelectTool(type));
             editor.ToolFaces.Add(face);
+            editor.ToolButtons.Add(button);
         }
+        editor.ToolTip = Label(Rect("Tool tip", canvas, Bottom, new Vector2(0f, 445f), new Vector2(960f, 50f)), "", 30f, Palette.Gold, outline: 4f);
     }
 
     private static void BuildSizeButtons(Transform canvas, GridEditor editor)

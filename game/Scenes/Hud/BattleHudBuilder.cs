@@ -26,9 +26,13 @@ public static class BattleHudBuilder
     private const float MarkerRoom = 420f;
     private const float BannerTextInset = 40f;
     private const float ContinueY = 420f;
+
+    /// <summary>The banner's centre above the bottom of the screen: over the snake's grid, clear of the lanes.</summary>
+    private const float BannerLift = 440f;
     private const float RetryY = 610f;
 
-    private static readonly (PowerUpTypes Type, string Caption, Color Face)[] PowerUpCards =
+    // Made as the HUD is built, so the faces follow the colour scheme the settings chose.
+    private static (PowerUpTypes Type, string Caption, Color Face)[] PowerUpCards() => new[]
     {
         (PowerUpTypes.CROSSBOW_ADD, "CROSSBOW", Palette.CardCrossbow),
         (PowerUpTypes.LIGHTNING, "LIGHTNING", Palette.CardLightning),
@@ -38,7 +42,7 @@ public static class BattleHudBuilder
         (PowerUpTypes.DAMAGE, "DAMAGE", Palette.CardDamage),
     };
 
-    private static readonly (InstantAttackType Type, string Caption, Color Face)[] InstantCards =
+    private static (InstantAttackType Type, string Caption, Color Face)[] InstantCards() => new[]
     {
         (InstantAttackType.BOMB, "BOMB", Palette.CardBomb),
         (InstantAttackType.LASER, "LASER", Palette.CardLaser),
@@ -177,7 +181,8 @@ public static class BattleHudBuilder
 
     private static void BuildBanner(UIManager hud, Transform root)
     {
-        var banner = Rect("Banner", root, Centre, new Vector2(0f, 380f), new Vector2(1080f, 230f));
+        // Low, over the grid: the new wave walks down the top of the field while the banner shows.
+        var banner = Rect("Banner", root, Bottom, new Vector2(0f, BannerLift), new Vector2(1080f, 200f));
         hud.battleInfoCanvasGroup = HiddenGroup(banner);
         Panel(Fill("Ribbon", banner.Transform), Palette.HudRibbon, 30f, 10f, Palette.TextLight);
         // "STAGE 1" at full size; "BOSS INCOMING" shrinks to fit inside the ribbon's rounded ends.
@@ -197,7 +202,7 @@ public static class BattleHudBuilder
             Panel(slot, Palette.HudSlot, 44f);
             hud.PowerUpButtonPos.Add(slot);
         }
-        foreach (var (type, caption, face) in PowerUpCards)
+        foreach (var (type, caption, face) in PowerUpCards())
             hud.AllPowerUpButtons.Add(PowerUpCard(panel, type, caption, face));
     }
 
@@ -229,9 +234,10 @@ public static class BattleHudBuilder
         var window = Fill("Instant attack offer", root);
         hud.instantAtkWindow = HiddenGroup(window);
         var panel = OfferPanel(window.Transform, "INSTANT ATTACK!", new Vector2(1040f, 660f));
-        for (int i = 0; i < InstantCards.Length; i++)
+        var cards = InstantCards();
+        for (int i = 0; i < cards.Length; i++)
         {
-            var (type, caption, face) = InstantCards[i];
+            var (type, caption, face) = cards[i];
             var (card, button) = Card(panel, "Card " + caption, InstantCardSize, face);
             card.AnchoredPosition = new Vector2(SlotX[i], -40f);
             var icon = Rect("Icon", card.Transform, Centre, new Vector2(0f, 50f), new Vector2(200f));

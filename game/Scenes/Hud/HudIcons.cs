@@ -181,4 +181,14 @@ internal static class HudIcons
         HudParts.Circle("Rock", area, new Vector2(-30f, -30f), 110f, Palette.Rock, Ink);
         HudParts.Circle("Crater", area, new Vector2(-45f, -20f), 30f, Palette.HudOutline.WithAlpha(0.5f));
     }
+
+    /// <summary>A gold padlock on a dark disc, <paramref name="diameter"/> across: a world not reached yet.</summary>
+    public static void Padlock(Transform area, float diameter)
+    {
+        float k = diameter / 100f;
+        HudParts.Circle("Disc", area, Vector2.Zero, diameter, Palette.HudPanel.WithAlpha(0.85f), Ink * k, Palette.TextLight);
+        HudParts.Circle("Shackle", area, new Vector2(0f, 12f) * k, 42f * k, Color.White.WithAlpha(0f), 9f * k, Palette.Gold);
+        HudParts.Bar("Body", area, new Vector2(0f, -12f) * k, new Vector2(54f, 40f) * k, 0f, Palette.Gold, 4f * k);
+        HudParts.Circle("Keyhole", area, new Vector2(0f, -10f) * k, 12f * k, Palette.HudOutline);
+    }
 }

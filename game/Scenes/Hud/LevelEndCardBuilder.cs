@@ -5,15 +5,19 @@ using static GlimVolt.HudParts;
 namespace GlimVolt;
 
 /// <summary>
-/// Builds the battle HUD's level-end card: a dimmed backdrop with the VICTORY ribbon, and the
-/// LEVEL PASSED panel holding the strip of three map cards. Everything rests hidden (the panel clear,
-/// the strip, overlays and stars at scale 0) and lets the pointer through to the continue button.
+/// Builds the battle HUD's level-end card: the VICTORY ribbon across the top, and the LEVEL PASSED
+/// panel, solid over a dimmed backdrop, holding the captioned strip of three map cards. Everything rests
+/// hidden (the panel clear, the strip, overlays and stars at scale 0) and lets the pointer through to
+/// the continue button.
 /// </summary>
 public static class LevelEndCardBuilder
 {
     private const int StarsPerCard = 3;
     private static readonly float[] CardX = { -310f, 0f, 310f };
     private static readonly Vector2 CardSize = new(270f, 360f);
+
+    /// <summary>What the strip of cards is: the levels of this group of three, a star for each level won.</summary>
+    public const string MapCaption = "YOUR ROAD: THREE STARS ON EVERY LEVEL WON";
 
     public static LevelEndUi Build(Transform parent)
     {
@@ -24,7 +28,6 @@ public static class LevelEndCardBuilder
         card.levelPlayableSprite = new UiSprite(Palette.StageActive.WithAlpha(0.3f), Palette.StageActive);
 
         var victory = Fill("Victory", root.Transform);
-        Panel(Fill("Backdrop", victory.Transform), Palette.HudDim, 0f);
         var ribbon = Rect("Ribbon", victory.Transform, Centre, new Vector2(0f, 600f), new Vector2(940f, 220f));
         Panel(ribbon, Palette.Victory, 50f, 12f, Palette.TextLight);
         Label(Fill("Text", ribbon.Transform), "VICTORY", 170f, outline: 12f);
@@ -33,12 +36,15 @@ public static class LevelEndCardBuilder
 
         var passed = Fill("Level passed", root.Transform);
         var group = HiddenGroup(passed);
+        // The panel comes once the chest has paid out, so it hides nothing of the payoff; solid, so nothing
+        // of the castle shows through it.
+        Panel(Fill("Backdrop", passed.Transform), Palette.HudDim, 0f);
         var panel = Rect("Panel", passed.Transform, Centre, new Vector2(0f, 40f), new Vector2(1000f, 620f));
-        // Light enough that the castle and its chest stay in view while the strip waits for its turn.
-        Panel(panel, Palette.HudWindow.WithAlpha(0.3f), 56f, 10f);
+        Panel(panel, Palette.HudWindow, 56f, 10f);
         var title = Rect("Title", panel.Transform, Top, Vector2.Zero, new Vector2(720f, 120f));
         Panel(title, Palette.HudRibbon, 40f, 8f);
         Label(Fill("Text", title.Transform), "LEVEL PASSED", 66f, outline: 8f);
+        Label(Rect("Caption", panel.Transform, Top, new Vector2(0f, -112f), new Vector2(900f, 56f)), MapCaption, 40f, Palette.TextDark, 0f);
         var strip = Rect("Map cards", panel.Transform, Centre, new Vector2(0f, -30f), new Vector2(960f, 420f));
         strip.LocalScale = Vector2.Zero;
         card.levelNumberContentHolder = strip.Transform;

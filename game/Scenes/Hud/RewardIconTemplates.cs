@@ -3,12 +3,16 @@ using GlimVolt.Engine;
 
 namespace GlimVolt;
 
-/// <summary>The reward icons that fly to the HUD: energy badges (small and big) and gold coins.</summary>
+/// <summary>
+/// The reward icons that fly to the HUD: energy badges (small and big) and gold coins. A kill's ten energy
+/// badges cross the field, so they are small and see-through: the enemies and their numbers stay readable
+/// under a swarm. The chest's coins are the payoff and fly solid.
+/// </summary>
 public static class RewardIconTemplates
 {
-    public static readonly Template<Transform> Energy = Icon("Energy", 64f, HudIcons.EnergyBadge);
-    public static readonly Template<Transform> EnergyBig = Icon("EnergyBig", 110f, HudIcons.EnergyBadge);
-    public static readonly Template<Transform> Currency = Icon("Coin", 72f, HudIcons.Coin);
+    public static readonly Template<Transform> Energy = Icon("Energy", 36f, 0.55f, HudIcons.EnergyBadge);
+    public static readonly Template<Transform> EnergyBig = Icon("EnergyBig", 72f, 0.75f, HudIcons.EnergyBadge);
+    public static readonly Template<Transform> Currency = Icon("Coin", 72f, 1f, HudIcons.Coin);
 
     /// <summary>Gives a spawner its three icon kinds, flying over <paramref name="holder"/>.</summary>
     public static void Equip(UIItemSpawner spawner, Transform holder)
@@ -19,11 +23,18 @@ public static class RewardIconTemplates
         spawner.holder = holder;
     }
 
-    private static Template<Transform> Icon(string name, float diameter, Action<Transform, float> draw) => new(name, parent =>
+    private static Template<Transform> Icon(string name, float diameter, float alpha, Action<Transform, float> draw) => new(name, parent =>
     {
         var rect = RectTransform.Create(name, parent);
         rect.SizeDelta = new Vector2(diameter);
         draw(rect.Transform, diameter);
+        if (alpha < 1f)
+        {
+            var group = rect.SceneObject.AddComponent<CanvasGroup>();
+            group.Alpha = alpha;
+            group.BlocksRaycasts = false;
+            group.Interactable = false;
+        }
         return rect.Transform;
     });
 }

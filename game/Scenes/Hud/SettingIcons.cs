@@ -38,4 +38,27 @@ internal static class SettingIcons
         Bar("Buzz R1", area, new Vector2(34f, 10f), new Vector2(8f, 22f), -15f, Ink);
         Bar("Buzz R2", area, new Vector2(34f, -14f), new Vector2(8f, 22f), 15f, Ink);
     }
+
+    /// <summary>Three drops from dark to light: colours told apart by lightness.</summary>
+    public static void ColourVision(Transform area)
+    {
+        Circle("Dark", area, new Vector2(-30f, -14f), 38f, Palette.HudOutline, 5f, Ink);
+        Circle("Mid", area, new Vector2(0f, 18f), 38f, Palette.HudLink, 5f, Ink);
+        Circle("Light", area, new Vector2(30f, -14f), 38f, Ink);
+    }
+
+    /// <summary>A small and a big letter A.</summary>
+    public static void LargeText(Transform area)
+    {
+        Label(Rect("Small", area, Centre, new Vector2(-24f, -12f), new Vector2(44f, 50f)), "A", 40f, Ink, outline: 0f);
+        Label(Rect("Big", area, Centre, new Vector2(16f, 2f), new Vector2(70f, 90f)), "A", 80f, Ink, outline: 0f);
+    }
+
+    /// <summary>A wave flattening out: calmer movement.</summary>
+    public static void ReducedMotion(Transform area)
+    {
+        Bar("Up", area, new Vector2(-30f, 8f), new Vector2(30f, 9f), 40f, Ink);
+        Bar("Down", area, new Vector2(-8f, 4f), new Vector2(26f, 9f), -30f, Ink);
+        Bar("Flat", area, new Vector2(26f, -2f), new Vector2(40f, 9f), 0f, Ink);
+    }
 }

@@ -67,7 +67,7 @@ internal static class LobbyIslandBuilder
             cloth.Transform.LocalPosition = new Vector3(0.33f, 0f, 0f);
             cloth.Material = enemyMat;
             castle.flagCloths.Add(cloth.Transform);
-            var fx = Shapes.Burst(tower, "Firework " + (i + 1), new Vector3(0f, 6f, 0f), 26,
+            var fx = Fx.Burst(tower, "Firework " + (i + 1), new Vector3(0f, 6f, 0f), 26,
                 FireworkColors[i], FireworkColors[(i + 1) % FireworkColors.Length].WithAlpha(0f), 0.35f, 2.5f, 4.5f, 1.1f);
             fx.SceneObject.SetActive(false);
             castle.particles.Add(fx);

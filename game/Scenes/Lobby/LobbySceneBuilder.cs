@@ -8,8 +8,10 @@ namespace GlimVolt;
 
 /// <summary>
 /// The lobby: a carousel of world islands on a bright sea, one per entry of the level list, each in its
-/// world's colours with its own plants or stones, its little castle and flags, and its name on a plate; a walker strolling round the centred island; the level to play next
-/// in a ribbon; the three upgrade buttons; and the PLAY button. The worlds are UI panels that the
+/// world's colours with its own plants or stones, its little castle and flags, and its name on a plate (a
+/// boss world's with the boss mark, a world not reached yet under a padlock); a walker strolling round the
+/// centred island; the level to play next in a ribbon; the three upgrade buttons; and the PLAY button, which
+/// says the world it starts. The worlds are UI panels that the
 /// <see cref="LobbyScoller"/> slides (swipe with the mouse, or the arrow keys), with the islands riding
 /// their panels. The coin counter and the settings button come from the common scene.
 /// </summary>
@@ -85,6 +87,8 @@ public static class LobbySceneBuilder
         IReadOnlyList<LevelContent?>? worlds)
     {
         int count = worlds?.Count ?? LevelCount();
+        // Worlds up to the next one to play are reached; once the campaign has been played through, all are.
+        int won = LevelProgressionManager.IncrementalCurrentLevel;
         var carousel = Rect("Worlds", canvas, Centre, new Vector2(0f, 120f), PanelSize);
         var enemyMat = new Material(Palette.EnemyRed, "Enemy flag");
         var playerMat = new Material(Palette.Hero, "Player flag");
@@ -94,7 +98,9 @@ public static class LobbySceneBuilder
             var panel = Rect("World panel " + (i + 1), carousel.Transform, Centre, new Vector2(x, 0f), PanelSize);
             panel.LocalScale = new Vector2(i == 0 ? 1f : 0.5f);
             var content = worlds != null && i < worlds.Count ? worlds[i] : null;
-            NamePlate(panel, i, content?.Name);
+            var plate = NamePlate(panel, i, content?.Name);
+            if (content is { Bosses.Count: > 0 }) BossMark(plate);
+            if (won < count && i > won) Lock(panel);
             PassPointerThrough(panel.Transform);
 
             var look = content?.Island ?? LobbyPalette.Islands[i % LobbyPalette.Islands.Length];
@@ -108,7 +114,7 @@ public static class LobbySceneBuilder
     }
 
     /// <summary>The plate under a world: its number, and its name beneath when it has one; it stays readable at the side slots.</summary>
-    private static void NamePlate(RectTransform panel, int index, string? name)
+    private static RectTransform NamePlate(RectTransform panel, int index, string? name)
     {
         string number = "WORLD " + (index + 1).ToString(CultureInfo.InvariantCulture);
         RectTransform plate;
@@ -126,6 +132,22 @@ public static class LobbySceneBuilder
             Fitted(Label(Rect("World", plate.Transform, Bottom, new Vector2(0f, 36f), new Vector2(570f, 62f)), name.ToUpperInvariant(), 48f, outline: 6f));
         }
         plate.SceneObject.AddComponent<PlateScaler>().Panel = panel;
+        return plate;
+    }
+
+    /// <summary>The level strip's boss marker, at the plate's right end: this world ends with a boss.</summary>
+    private static void BossMark(RectTransform plate)
+    {
+        var mark = Circle("Boss mark", plate.Transform, new Vector2(plate.SizeDelta.X * 0.5f - 10f, plate.SizeDelta.Y * 0.5f - 10f),
+            86f, Palette.Defeat, 6f, Palette.TextLight);
+        HudIcons.BossFace(mark.Transform, 86f);
+    }
+
+    /// <summary>A padlock over a world the player has not reached yet.</summary>
+    private static void Lock(RectTransform panel)
+    {
+        var area = Rect("Lock", panel.Transform, Centre, new Vector2(0f, 60f), new Vector2(220f));
+        HudIcons.Padlock(area.Transform, 220f);
     }
 
     private static int LevelCount()
@@ -150,7 +172,11 @@ public static class LobbySceneBuilder
         var play = Rect("Play", canvas, Bottom, new Vector2(0f, 160f), new Vector2(560f, 180f));
         var face = Panel(play, Palette.Continue, 70f, 10f, Palette.TextLight);
         var button = Pressable(play, face, isDefault: true);
-        Label(Fill("Label", play.Transform), "PLAY", 100f, outline: 10f);
+        // PLAY starts the next world whichever world is being looked at, and says so.
+        int next = (LevelProgressionManager.Instance?.GetCurrentLevelIndex() ?? 0) + 1;
+        Label(Rect("Label", play.Transform, Top, new Vector2(0f, -68f), new Vector2(540f, 110f)), "PLAY", 96f, outline: 10f);
+        Fitted(Label(Rect("World", play.Transform, Bottom, new Vector2(0f, 34f), new Vector2(500f, 52f)),
+            "WORLD " + next.ToString(CultureInfo.InvariantCulture), 44f, outline: 5f));
         var ui = canvas.SceneObject.AddComponent<LobbyUi>();
         ui.playButton = button;
         button.AddListener(ui.OnPlayButtonClick);

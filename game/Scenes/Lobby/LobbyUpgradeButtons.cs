@@ -7,7 +7,8 @@ namespace GlimVolt;
 /// <summary>
 /// The lobby's row of three upgrade buttons (cannon, archers, miner): a chunky card with a drawn
 /// picture, its name, a level badge and a price pill with a coin. The buttons buy from the common
-/// scene's upgrades store, which greys them while the balance falls short.
+/// scene's upgrades store, which greys them while the balance falls short; a press on a greyed card
+/// shakes it, thuds and says across it what it costs.
 /// </summary>
 internal static class LobbyUpgradeButtons
 {
@@ -54,6 +55,17 @@ internal static class LobbyUpgradeButtons
         PassPointerThrough(badge.Transform);
         PassPointerThrough(pill.Transform);
 
+        // Over the whole card, there only while the card cannot buy: it takes the press the greyed button refuses.
+        var refusal = Fill("Refusal", card.Transform);
+        var refusalButton = Pressable(refusal, Panel(refusal, Color.White.WithAlpha(0f), 44f), feedback: false);
+        refusalButton.KeyboardFallback = false;
+        refusalButton.HoverTint = Color.White;
+        var note = Rect("Cost note", card.Transform, Centre, new Vector2(0f, -5f), new Vector2(290f, 70f));
+        var noteGroup = HiddenGroup(note);
+        Panel(note, Palette.TextDark.WithAlpha(0.9f), 30f, 5f, Palette.TextLight);
+        var noteText = Fitted(Label(Fill("Text", note.Transform, 8f), "", 34f, outline: 4f));
+        PassPointerThrough(note.Transform);
+
         var upgrade = card.SceneObject.AddComponent<PermanentUpgradeButton>();
         upgrade.Type = type;
         upgrade.LevelTxt = level;
@@ -63,6 +75,9 @@ internal static class LobbyUpgradeButtons
         upgrade.DeactiveColor = Deactive;
         upgrade.LevelActiveColor = Palette.StageActive;
         upgrade.LevelDeactiveColor = LevelDeactive;
+        upgrade.RefusalBtn = refusalButton;
+        upgrade.CostNote = noteText;
+        upgrade.CostNoteGroup = noteGroup;
         AddPressFeedback(card);
         return upgrade;
     }

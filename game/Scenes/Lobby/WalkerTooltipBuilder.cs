@@ -11,7 +11,7 @@ namespace GlimVolt;
 /// </summary>
 internal static class WalkerTooltipBuilder
 {
-    private static readonly Vector2 BubbleSize = new(520f, 100f);
+    private static readonly Vector2 BubbleSize = new(600f, 100f);
 
     public static GameMenu Build(Transform pointer, Camera camera, out UiText text)
     {
@@ -31,7 +31,7 @@ internal static class WalkerTooltipBuilder
         Panel(tail, Palette.TextLight, 6f, 6f);
         var face = Fill("Face", holder.Transform);
         Panel(face, Palette.TextLight, 46f, 6f);
-        text = Label(Fill("Tip", holder.Transform, 10f), "", 40f, Palette.HudOutline, 0f);
+        text = Fitted(Label(Fill("Tip", holder.Transform, 10f), "", 40f, Palette.HudOutline, 0f));
         PassPointerThrough(holder.Transform);
 
         var menu = holder.SceneObject.AddComponent<GameMenu>();

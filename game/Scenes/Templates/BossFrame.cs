@@ -62,13 +62,13 @@ internal static class BossFrame
         boss.ValueText = NumberLabel(body, height, width, boss);
 
         float spread = width * 0.5f;
-        boss.HitVfx = Shapes.Burst(root.Transform, "HitSpark", new(0f, -spread * 0.6f, -height * 0.5f), 12, Palette.TextLight, Palette.Gold.WithAlpha(0f),
+        boss.HitVfx = Fx.Burst(root.Transform, "HitSpark", new(0f, -spread * 0.6f, -height * 0.5f), 12, Palette.TextLight, Palette.Gold.WithAlpha(0f),
             size: 0.2f, minSpeed: 1.5f, maxSpeed: 3.5f, lifetime: 0.3f);
-        boss.deathVfx = Shapes.Burst(root.Transform, "DeathBurst", new(0f, 0f, -height * 0.5f), 90, burst, burst.WithAlpha(0f),
+        boss.deathVfx = Fx.Burst(root.Transform, "DeathBurst", new(0f, 0f, -height * 0.5f), 90, burst, burst.WithAlpha(0f),
             size: 0.5f, minSpeed: 2.5f, maxSpeed: 7f, lifetime: 1f);
         boss.deathVfx.Gravity = new Vector3(0f, 0f, 6f);
         boss.deathVfx.Radius = spread * 0.6f;
-        boss.defenseLineHitVfx = Shapes.Burst(root.Transform, "LineDust", new(0f, -spread, -0.3f), 30, Palette.DefenceWallTop, Palette.DefenceWall.WithAlpha(0f),
+        boss.defenseLineHitVfx = Fx.Burst(root.Transform, "LineDust", new(0f, -spread, -0.3f), 30, Palette.DefenceWallTop, Palette.DefenceWall.WithAlpha(0f),
             size: 0.45f, minSpeed: 1f, maxSpeed: 3f, lifetime: 0.6f);
         return boss;
     }
@@ -105,7 +105,12 @@ internal static class BossFrame
         NumberLabels.Style(label);
         label.FontSize = MathF.Max(0.55f, width * 0.32f);
         label.OutlineWidth = 0.18f;
-        if (boss.isBoss) label.MinScreenHeight = BossNumberScreenHeight;
+        if (boss.isBoss)
+        {
+            label.MinScreenHeight = BossNumberScreenHeight;
+            // A boss stands across several lanes; its number may be as wide as it needs.
+            label.MaxWorldWidth = 0f;
+        }
         var keeper = label.SceneObject.AddComponent<BossHealthLabel>();
         keeper.Boss = boss;
         keeper.Label = label;

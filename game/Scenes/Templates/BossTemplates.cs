@@ -84,7 +84,7 @@ public static class BossTemplates
         var child = BossFrame.Build<EnemySpiderBoss>("Spider_Child", parent, BossType.Boss_Spider, 0.8f, 0.7f, 1.25f, Palette.BossSpider, Controller,
             isBoss: false);
         BossFrame.Figure(child, child.Holder, pose => BeastFigures.Spider(pose, crowned: false), size: ChildScale);
-        child.childParticle = Shapes.Burst(child.Transform, "Hatch", new(0f, 0f, -0.3f), 24, Palette.BossSpiderMark, Palette.BossSpider.WithAlpha(0f),
+        child.childParticle = Fx.Burst(child.Transform, "Hatch", new(0f, 0f, -0.3f), 24, Palette.BossSpiderMark, Palette.BossSpider.WithAlpha(0f),
             size: 0.2f, minSpeed: 1f, maxSpeed: 2.5f, lifetime: 0.5f);
         return child;
     });
@@ -156,7 +156,7 @@ public static class BossTemplates
     /// <summary>A glow of sparks at a fist of the golem while it gathers a boulder (started by its wind-up, stopped by the boss).</summary>
     private static ParticleEffect ChargeGlow(Transform fist)
     {
-        var fx = Shapes.Sparks(fist.Parent!, "Charge", fist.LocalPosition, 40f, 0.45f, 0.12f, 0.4f, 1.2f, Palette.BossGlow, Palette.Gold.WithAlpha(0f));
+        var fx = Fx.Sparks(fist.Parent!, "Charge", fist.LocalPosition, 40f, 0.45f, 0.12f, 0.4f, 1.2f, Palette.BossGlow, Palette.Gold.WithAlpha(0f));
         fx.PlayOnAwake = false;
         fx.ConeAngle = 180f;
         return fx;

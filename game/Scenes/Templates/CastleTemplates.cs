@@ -174,22 +174,10 @@ public static class CastleTemplates
     /// <summary>A burst of bright sparks high over the towers.</summary>
     private static ParticleEffect Firework(Transform parent, int i)
     {
-        var obj = new SceneObject("Firework " + (i + 1), parent);
-        obj.Transform.LocalPosition = new Vector3((i - 1) * 3f, 2.5f + (i % 2) * 1.2f, StageLayout.FloorZ - 4.6f - (i % 2) * 0.7f);
-        var fx = obj.AddComponent<ParticleEffect>();
-        fx.Capacity = 90;
-        fx.BurstCount = 80;
-        fx.Shape = EmitterShape.Sphere;
-        fx.Radius = 0.3f;
-        fx.MinSpeed = 3f;
-        fx.MaxSpeed = 5.5f;
-        fx.Lifetime = 1.3f;
-        fx.StartSize = 0.3f;
-        fx.EndSize = 0.05f;
-        fx.StartColor = i switch { 0 => Palette.ArrowTrail3, 1 => Palette.Gold, _ => Palette.ArrowTrail2 };
-        fx.EndColor = Palette.TextLight.WithAlpha(0f);
-        fx.Gravity = new Vector3(0f, 0f, 3f);
-        return fx;
+        var position = new Vector3((i - 1) * 3f, 2.5f + (i % 2) * 1.2f, StageLayout.FloorZ - 4.6f - (i % 2) * 0.7f);
+        var color = i switch { 0 => Palette.ArrowTrail3, 1 => Palette.Gold, _ => Palette.ArrowTrail2 };
+        return Fx.Shower(parent, "Firework " + (i + 1), position, count: 80, capacity: 90, radius: 0.3f, minSpeed: 3f, maxSpeed: 5.5f,
+            lifetime: 1.3f, startSize: 0.3f, endSize: 0.05f, color, Palette.TextLight.WithAlpha(0f), fall: 3f);
     }
 
     /// <summary>The wooden chest with gold bands and a lid hinged on its back edge; golden sparkles wait inside it.</summary>
@@ -210,24 +198,14 @@ public static class CastleTemplates
         Shapes.Add(lid, "Lid band", PrimitiveShape.Box, new Vector3(-0.5f, 0.14f, 0f), new Vector3(1.08f, 0.28f, 0.3f), Palette.Gold);
         Shapes.Add(lid, "Lock", PrimitiveShape.Box, new Vector3(-1.04f, 0f, 0f), new Vector3(0.1f, 0.24f, 0.22f), Palette.CoinRim);
 
-        var sparkles = new SceneObject("Chest sparkles", chest);
-        sparkles.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        var fx = sparkles.AddComponent<ParticleEffect>();
-        fx.PlayOnAwake = true;
-        fx.Looping = true;
-        fx.EmissionRate = 40f;
-        fx.BurstCount = 30;
+        // A fountain out of the open chest: a first handful, then a stream.
+        var fx = Fx.Sparks(chest, "Chest sparkles", new Vector3(0f, 0.7f, 0f), 40f, 0.9f, 0.18f, 1.5f, 3.5f, Palette.CoinShine, Palette.Gold.WithAlpha(0f));
         fx.Capacity = 120;
+        fx.BurstCount = 30;
+        fx.EndSize = 0.02f;
         fx.Direction = Vector3.UnitY;
         fx.ConeAngle = 35f;
-        fx.MinSpeed = 1.5f;
-        fx.MaxSpeed = 3.5f;
-        fx.Lifetime = 0.9f;
-        fx.StartSize = 0.18f;
-        fx.EndSize = 0.02f;
-        fx.StartColor = Palette.CoinShine;
-        fx.EndColor = Palette.Gold.WithAlpha(0f);
-        sparkles.SetActive(false);
+        fx.SceneObject.SetActive(false);
 
         castle.ChestBox = chest;
         castle.boxLid = lid;

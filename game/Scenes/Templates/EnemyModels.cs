@@ -49,7 +49,7 @@ internal static class EnemyModels
         var flame = Shapes.Add(holder, "Flame", PrimitiveShape.Sphere, new(0f, 0.012f, -0.137f), new(0.018f), Palette.Gold);
         flame.Material.EmissionColor = Palette.SnakeHead;
         flame.CastShadows = false;
-        Shapes.Sparks(holder, "Sparks", new(0f, 0.012f, -0.137f), 24f, 0.35f, 0.012f, 0.05f, 0.15f, Palette.Gold, Palette.SnakeHead.WithAlpha(0f));
+        Fx.Sparks(holder, "Sparks", new(0f, 0.012f, -0.137f), 24f, 0.35f, 0.012f, 0.05f, 0.15f, Palette.Gold, Palette.SnakeHead.WithAlpha(0f));
         Eyes(holder, 0.02f, new(0f, -0.04f, -0.062f), 0.026f);
         return body;
     }

@@ -36,14 +36,14 @@ public static class EnemyTemplates
 
     /// <summary>The dark bomb with a lit fuse; always carries the wave's highest value.</summary>
     public static readonly Template<Enemy_Bomb> BombEnemy = new("Enemy_Bomb",
-        parent => Build<Enemy_Bomb>("Enemy_Bomb", parent, EnemyModels.Bomb, Palette.Gold, barHeight: -0.15f));
+        parent => Build<Enemy_Bomb>("Enemy_Bomb", parent, EnemyModels.Bomb, Palette.BombEnemy, barHeight: -0.15f));
 
     /// <summary>The one reusable blast object with its explosion.</summary>
     public static readonly Template<Bomb> BombBlast = new("Bomb", parent =>
     {
         var root = new SceneObject("Bomb", parent);
         var bomb = root.AddComponent<Bomb>();
-        bomb.ExplosionVFX = Shapes.Burst(root.Transform, "Explosion", new(0f, 0f, -0.5f), 70, Palette.Gold, Palette.EnemyRed.WithAlpha(0f), size: 0.7f, minSpeed: 3f, maxSpeed: 7f, lifetime: 0.55f);
+        bomb.ExplosionVFX = Fx.Burst(root.Transform, "Explosion", new(0f, 0f, -0.5f), 70, Palette.Gold, Palette.EnemyRed.WithAlpha(0f), size: 0.7f, minSpeed: 3f, maxSpeed: 7f, lifetime: 0.55f);
         return bomb;
     });
 
@@ -66,14 +66,16 @@ public static class EnemyTemplates
         enemy.animator.Controller = Animations;
 
         enemy.Holder = Shapes.Empty(root.Transform, "Holder", Vector3.Zero);
-        enemy.enemyMesh = model(enemy.Holder);
-        enemy.ValueText = NumberLabels.Create(enemy.Holder, new(0f, -0.058f, -0.05f), 0.09f);
+        enemy.Body = Shapes.Empty(enemy.Holder, "Body", Vector3.Zero);
+        enemy.enemyMesh = model(enemy.Body);
+        // At the body's front foot, so the number leaves the eyes and the top of the body in view.
+        enemy.ValueText = NumberLabels.Create(enemy.Body, new(0f, -0.052f, -0.012f), 0.06f);
         BuildHealthBar(enemy, barHeight);
 
-        enemy.HitVfx = Shapes.Burst(root.Transform, "HitSpark", new(0f, -0.45f, -0.5f), 10, Palette.TextLight, Palette.Gold.WithAlpha(0f), size: 0.14f, minSpeed: 1.5f, maxSpeed: 3f, lifetime: 0.3f);
-        enemy.deathVfx = Shapes.Burst(root.Transform, "DeathBurst", new(0f, 0f, -0.5f), 26, burstColor, burstColor.WithAlpha(0f), size: 0.26f, minSpeed: 2f, maxSpeed: 4.5f, lifetime: 0.6f);
+        enemy.HitVfx = Fx.Burst(root.Transform, "HitSpark", new(0f, -0.45f, -0.5f), 10, Palette.TextLight, Palette.Gold.WithAlpha(0f), size: 0.14f, minSpeed: 1.5f, maxSpeed: 3f, lifetime: 0.3f);
+        enemy.deathVfx = Fx.Burst(root.Transform, "DeathBurst", new(0f, 0f, -0.5f), 26, burstColor, burstColor.WithAlpha(0f), size: 0.26f, minSpeed: 2f, maxSpeed: 4.5f, lifetime: 0.6f);
         enemy.deathVfx.Gravity = new Vector3(0f, 0f, 6f);
-        enemy.defenseLineHitVfx = Shapes.Burst(root.Transform, "LineDust", new(0f, -0.4f, -0.3f), 16, Palette.DefenceWallTop, Palette.DefenceWall.WithAlpha(0f), size: 0.3f, minSpeed: 1f, maxSpeed: 2.5f, lifetime: 0.5f);
+        enemy.defenseLineHitVfx = Fx.Burst(root.Transform, "LineDust", new(0f, -0.4f, -0.3f), 16, Palette.DefenceWallTop, Palette.DefenceWall.WithAlpha(0f), size: 0.3f, minSpeed: 1f, maxSpeed: 2.5f, lifetime: 0.5f);
         return enemy;
     }
 

@@ -23,7 +23,9 @@ public static class GhostTemplates
         for (int side = -1; side <= 1; side += 2)
             Sprite(model, "Eye", new Vector3(side * 0.17f, 0.2f, -0.04f), new Vector2(0.14f), 0.07f, Eye);
         var label = new SceneObject("Best time", model).AddComponent<WorldLabel>();
-        label.Transform.LocalPosition = new Vector3(0f, 0f, -0.95f);
+        // High over the ghost head, so at a stage's start (the ghost on the snake's head) it floats clear of
+        // the snake and the hero riding it.
+        label.Transform.LocalPosition = new Vector3(0f, 0f, -2.1f);
         label.FontSize = 0.3f;
         label.Color = Palette.TextLight;
         label.OutlineColor = Palette.HudOutline;

@@ -26,7 +26,7 @@ public static class HazardTemplates
         var rock = new SceneObject("Rock", root.Transform) { Tag = Tags.Bolder };
         var bolder = rock.AddComponent<Bolder>();
         bolder.life = BossTemplates.BolderLife;
-        bolder.collider = CollisionLayers.Put(rock.AddComponent<SphereCollider>(), CollisionLayers.Blocker);
+        bolder.collider = CollisionLayers.Put(rock.AddComponent<SphereCollider>(), CollisionLayers.Boulder);
         bolder.collider.IsTrigger = true;
         bolder.collider.Radius = BoulderRadius;
         bolder.collider.Enabled = false;
@@ -35,7 +35,7 @@ public static class HazardTemplates
         Shapes.Add(rock.Transform, "LumpA", PrimitiveShape.Sphere, new(0.35f, 0.2f, -0.3f), new(0.5f), Shapes.Darker(stone));
         Shapes.Add(rock.Transform, "LumpB", PrimitiveShape.Sphere, new(-0.38f, -0.15f, -0.25f), new(0.42f), Shapes.Darker(stone, 0.85f));
         Shapes.Add(rock.Transform, "Moss", PrimitiveShape.Sphere, new(0f, 0.1f, -0.52f), new(0.55f, 0.5f, 0.2f), Palette.BossMoss);
-        bolder.hitParticle = Shapes.Burst(root.Transform, "Dust", Vector3.Zero, 20, Palette.BossStone, Palette.Path.WithAlpha(0f),
+        bolder.hitParticle = Fx.Burst(root.Transform, "Dust", Vector3.Zero, 20, Palette.BossStone, Palette.Path.WithAlpha(0f),
             size: 0.3f, minSpeed: 1.5f, maxSpeed: 4f, lifetime: 0.5f);
         return root;
     });
@@ -53,13 +53,13 @@ public static class HazardTemplates
         obj.Transform.LocalRotation = MathUtil.Euler(0f, 0f, degrees - 90f);
         var shield = obj.AddComponent<Sheild>();
         shield.life = life;
-        shield.collider = CollisionLayers.Put(obj.AddComponent<SphereCollider>(), CollisionLayers.Blocker);
+        shield.collider = CollisionLayers.Put(obj.AddComponent<SphereCollider>(), CollisionLayers.Shield);
         shield.collider.IsTrigger = true;
         shield.collider.Radius = ShieldRadius;
         Shapes.Add(obj.Transform, "Rim", PrimitiveShape.Cylinder, new(0f, -0.02f, 0f), new(0.95f, 0.08f, 0.95f), Palette.Gold);
         Shapes.Add(obj.Transform, "Face", PrimitiveShape.Cylinder, new(0f, 0.03f, 0f), new(0.82f, 0.08f, 0.82f), Palette.BossKnight);
         Shapes.Add(obj.Transform, "Boss", PrimitiveShape.Sphere, new(0f, 0.08f, 0f), new(0.26f, 0.12f, 0.26f), Palette.Steel);
-        shield.hitParticle = Shapes.Burst(ring, "ShieldSpark" + (int)degrees, obj.Transform.LocalPosition, 12, Palette.Steel, Palette.ArrowTrail2.WithAlpha(0f),
+        shield.hitParticle = Fx.Burst(ring, "ShieldSpark" + (int)degrees, obj.Transform.LocalPosition, 12, Palette.Steel, Palette.ArrowTrail2.WithAlpha(0f),
             size: 0.16f, minSpeed: 1.5f, maxSpeed: 3f, lifetime: 0.3f);
         return obj.Transform;
     }

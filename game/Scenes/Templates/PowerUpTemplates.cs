@@ -43,21 +43,8 @@ public static class PowerUpTemplates
         Glowing("Core", root.Transform, PrimitiveShape.Sphere, Palette.Gold, new(0f, 0.06f, -0.04f), new(0.42f));
         Glowing("Tail", root.Transform, PrimitiveShape.Cone, Palette.EnemyRed, new(0f, -0.52f, 0f), new(0.5f, 0.6f, 0.5f), new(180f, 0f, 0f));
 
-        var trail = Shapes.Empty(root.Transform, "Trail", new(0f, -0.4f, 0f)).SceneObject.AddComponent<ParticleEffect>();
-        trail.Looping = true;
-        trail.PlayOnAwake = true;
-        trail.BurstCount = 0;
-        trail.EmissionRate = 70f;
-        trail.Lifetime = 0.35f;
-        trail.LifetimeVariance = 0.1f;
-        trail.StartSize = 0.34f;
-        trail.EndSize = 0.04f;
-        trail.MinSpeed = 0.4f;
-        trail.MaxSpeed = 1.2f;
-        trail.StartColor = Palette.Gold;
-        trail.EndColor = Palette.EnemyRed.WithAlpha(0f);
-        trail.Direction = -Vector3.UnitY;
-        trail.ConeAngle = 25f;
+        Fx.Trail(root.Transform, "Trail", new(0f, -0.4f, 0f), rate: 70f, lifetime: 0.35f, startSize: 0.34f, endSize: 0.04f,
+            minSpeed: 0.4f, maxSpeed: 1.2f, Palette.Gold, Palette.EnemyRed.WithAlpha(0f), coneAngle: 25f);
         return rocket;
     });
 
@@ -66,8 +53,8 @@ public static class PowerUpTemplates
     {
         var root = new SceneObject("FireballExplosion", parent);
         var blast = root.AddComponent<RocketExplosion>();
-        blast.ExplosionVFX = Shapes.Burst(root.Transform, "Flames", Vector3.Zero, 45, Palette.Flame, Palette.EnemyRed.WithAlpha(0f), size: 0.6f, minSpeed: 2.5f, maxSpeed: 5f, lifetime: 0.5f);
-        blast.ExplosionVFX2 = Shapes.Burst(root.Transform, "Sparks", new(0f, 0f, -0.2f), 20, Palette.Gold, Palette.TextLight.WithAlpha(0f), size: 0.22f, minSpeed: 4f, maxSpeed: 7.5f, lifetime: 0.4f);
+        blast.ExplosionVFX = Fx.Burst(root.Transform, "Flames", Vector3.Zero, 45, Palette.Flame, Palette.EnemyRed.WithAlpha(0f), size: 0.6f, minSpeed: 2.5f, maxSpeed: 5f, lifetime: 0.5f);
+        blast.ExplosionVFX2 = Fx.Burst(root.Transform, "Sparks", new(0f, 0f, -0.2f), 20, Palette.Gold, Palette.TextLight.WithAlpha(0f), size: 0.22f, minSpeed: 4f, maxSpeed: 7.5f, lifetime: 0.4f);
         blast.ExplosionVFX2.Gravity = new Vector3(0f, 0f, 9f);
         return blast;
     });
@@ -106,7 +93,7 @@ public static class PowerUpTemplates
         Shapes.Add(t, "Fuse", PrimitiveShape.Cylinder, new(0.06f, 0f, -0.68f), new(0.07f, 0.3f, 0.07f), Palette.Wood, new(-90f, 0f, 15f));
         Glowing("Spark", t, PrimitiveShape.Sphere, Palette.Gold, new(0.1f, 0f, -0.86f), new(0.2f));
 
-        Shapes.Sparks(t, "Sparks", new(0.1f, 0f, -0.86f), 30f, 0.25f, 0.1f, 1f, 2.5f, Palette.Gold, Palette.Flame.WithAlpha(0f));
+        Fx.Sparks(t, "Sparks", new(0.1f, 0f, -0.86f), 30f, 0.25f, 0.1f, 1f, 2.5f, Palette.Gold, Palette.Flame.WithAlpha(0f));
         root.SetActive(false);
         return t;
     });

@@ -27,43 +27,6 @@ public static class Shapes
         return node;
     }
 
-    /// <summary>A one-shot burst effect on a child object.</summary>
-    public static ParticleEffect Burst(Transform parent, string name, Vector3 localPosition, int count, Color start, Color end,
-        float size, float minSpeed, float maxSpeed, float lifetime)
-    {
-        var fx = Empty(parent, name, localPosition).SceneObject.AddComponent<ParticleEffect>();
-        fx.BurstCount = count;
-        fx.StartColor = start;
-        fx.EndColor = end;
-        fx.StartSize = size;
-        fx.EndSize = 0f;
-        fx.MinSpeed = minSpeed;
-        fx.MaxSpeed = maxSpeed;
-        fx.Lifetime = lifetime;
-        fx.Duration = lifetime;
-        fx.Shape = EmitterShape.Sphere;
-        return fx;
-    }
-
-    /// <summary>A looping stream of sparks that starts by itself (a lit fuse, a trail), spraying within 60 degrees.</summary>
-    public static ParticleEffect Sparks(Transform parent, string name, Vector3 localPosition, float rate, float lifetime, float size,
-        float minSpeed, float maxSpeed, Color start, Color end)
-    {
-        var fx = Empty(parent, name, localPosition).SceneObject.AddComponent<ParticleEffect>();
-        fx.Looping = true;
-        fx.PlayOnAwake = true;
-        fx.BurstCount = 0;
-        fx.EmissionRate = rate;
-        fx.Lifetime = lifetime;
-        fx.StartSize = size;
-        fx.MinSpeed = minSpeed;
-        fx.MaxSpeed = maxSpeed;
-        fx.StartColor = start;
-        fx.EndColor = end;
-        fx.ConeAngle = 60f;
-        return fx;
-    }
-
     /// <summary>A shade of <paramref name="c"/>, <paramref name="by"/> times as bright (the same alpha).</summary>
     public static Color Darker(Color c, float by = 0.7f) => new(c.R * by, c.G * by, c.B * by, c.A);
 

@@ -100,21 +100,8 @@ public static class SnakeTemplates
         label.OutlineColor = Palette.TextDark;
         label.OutlineWidth = 0.08f;
 
-        var burstObj = new SceneObject("DestroyedParticle", root.Transform);
-        burstObj.Transform.LocalPosition = new Vector3(0f, 0f, -BodyHeight * 0.5f);
-        var burst = burstObj.AddComponent<ParticleEffect>();
-        burst.Capacity = 32;
-        burst.BurstCount = 24;
-        burst.Shape = EmitterShape.Sphere;
-        burst.Radius = 0.25f;
-        burst.MinSpeed = 2f;
-        burst.MaxSpeed = 4.5f;
-        burst.Lifetime = 0.6f;
-        burst.StartSize = 0.22f;
-        burst.EndSize = 0.02f;
-        burst.StartColor = color;
-        burst.EndColor = Palette.Gold.WithAlpha(0f);
-        burst.Gravity = new Vector3(0f, 0f, 9f);
+        var burst = Fx.Shower(root.Transform, "DestroyedParticle", new Vector3(0f, 0f, -BodyHeight * 0.5f), count: 24, capacity: 32, radius: 0.25f,
+            minSpeed: 2f, maxSpeed: 4.5f, lifetime: 0.6f, startSize: 0.22f, endSize: 0.02f, color, Palette.Gold.WithAlpha(0f), fall: 9f);
 
         var part = root.AddComponent<SnakeBodyPart>();
         part.RotationHelper = facing.Transform;

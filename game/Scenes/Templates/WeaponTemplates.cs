@@ -85,20 +85,8 @@ public static class WeaponTemplates
 
     private static SceneObject Trail(Transform arrow, int level, Color color)
     {
-        var fx = Shapes.Empty(arrow, "Trail" + level, new(0f, -0.3f, 0f)).SceneObject.AddComponent<ParticleEffect>();
-        fx.Looping = true;
-        fx.PlayOnAwake = true;
-        fx.BurstCount = 0;
-        fx.EmissionRate = 30f + 10f * level;
-        fx.Lifetime = 0.3f;
-        fx.LifetimeVariance = 0.1f;
-        fx.StartSize = 0.1f + 0.03f * level;
-        fx.MinSpeed = 0.2f;
-        fx.MaxSpeed = 0.6f;
-        fx.StartColor = color;
-        fx.EndColor = color.WithAlpha(0f);
-        fx.Direction = -Vector3.UnitY;
-        fx.ConeAngle = 20f;
+        var fx = Fx.Trail(arrow, "Trail" + level, new(0f, -0.3f, 0f), rate: 30f + 10f * level, lifetime: 0.3f, startSize: 0.1f + 0.03f * level,
+            endSize: 0f, minSpeed: 0.2f, maxSpeed: 0.6f, color, color.WithAlpha(0f), coneAngle: 20f);
         var glow = Shapes.Add(fx.Transform, "Glow", PrimitiveShape.Sphere, new(0f, 0.45f, 0f), new(0.14f, 0.3f, 0.14f), color);
         glow.Material.EmissionColor = color;
         glow.CastShadows = false;

@@ -9,7 +9,7 @@ public class AutoplayBotTapTests
     [Theory]
     [InlineData(540f, 960f)]
     [InlineData(1080f, 1920f)]
-    public void OutsideABattleTheBotTapsPlayOnceItHasLookedAtIt(float width, float height)
+    public void Outside_a_battle_the_bot_taps_play_once_it_has_looked_at_it(float width, float height)
     {
         var world = new World(seed: 1);
         var source = AutoplayInputSource.Attach(world, new ScriptedInputSource(new Vector2(width, height)));

@@ -1,4 +1,5 @@
 using GlimVolt.Engine;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.App.Tests.EndToEnd;
 
@@ -8,6 +9,7 @@ namespace GlimVolt.App.Tests.EndToEnd;
 /// front and reused. Each fight is played twice in the same world's
 /// way and the second is measured, so what the runtime does once per process is not counted.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public class BattleAllocationTests
 {
     private const double FrameTime = 1.0 / 60.0;
@@ -16,7 +18,7 @@ public class BattleAllocationTests
     private const int MeasuredFrames = 300;
 
     [Fact]
-    public void NoFrameOfTheSecondStagesFightAllocatesNotEvenThoseInWhichTheSnakeGrows()
+    public void No_frame_of_the_second_stages_fight_allocates_not_even_those_in_which_the_snake_grows()
     {
         var content = GameContent.Load(ContentFolder.Path);
         MeasureFight(content, 1, seed: 1, InSecondStageFight);
@@ -31,7 +33,7 @@ public class BattleAllocationTests
 
     [Theory]
     [MemberData(nameof(BossKinds))]
-    public void NoFrameOfABossFightAllocates(BossType kind)
+    public void No_frame_of_a_boss_fight_allocates(BossType kind)
     {
         MeasureFight(BossFightContent.Get(), BossFightContent.Level(kind), seed: 2, BossOnTheField);
         var fight = MeasureFight(BossFightContent.Get(), BossFightContent.Level(kind), seed: 2, BossOnTheField);
@@ -47,7 +49,6 @@ public class BattleAllocationTests
     /// </summary>
     private static Fight MeasureFight(GameContent content, int level, int seed, Func<bool> inFight)
     {
-        using var storage = GameStorage.Use(new MemoryArea());
         var world = new World(seed);
         GameScenes.Start(world, content, level);
         AutoplayInputSource.Attach(world);

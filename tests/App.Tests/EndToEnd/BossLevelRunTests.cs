@@ -24,7 +24,7 @@ public class BossLevelRunTests
 
     [Theory]
     [MemberData(nameof(BossLevels))]
-    public void TheBotBeatsTheBossAndWinsTheLevel(int level)
+    public void The_bot_beats_the_boss_and_wins_the_level(int level)
     {
         using var game = new BotGame(level, seed: 2);
         game.PlayLevel(MaxFrames);
@@ -34,12 +34,14 @@ public class BossLevelRunTests
         Assert.True(outcome.Passed, $"level {level} was lost after {outcome.SimSeconds:F1} s");
         Assert.True(counters.Get(RunCounters.BossesSpawned) > 0);
         Assert.True(counters.Get(RunCounters.BossesKilled) > 0);
+        // Bosses, their copies and their brood are enemies too: nothing is killed that was not spawned.
+        Assert.InRange(counters.Get(RunCounters.EnemiesKilled), counters.Get(RunCounters.BossesKilled), counters.Get(RunCounters.EnemiesSpawned));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 
     /// <summary>A fresh install: the bot plays the level with the upgrades a player would have bought on the way.</summary>
     [Fact]
-    public void AHeadlessRunOfABossLevelWithNoLimitEndsWithTheLevelAndReportsItsBoss()
+    public void A_headless_run_of_a_boss_level_with_no_limit_ends_with_the_level_and_reports_its_boss()
     {
         int level = (int)BossLevels().First<object[]>()[0];
         var dir = AppProcess.NewDataDir();
@@ -73,7 +75,7 @@ public class BossLevelRunTests
     [Theory]
     [InlineData(0, -1)]
     [InlineData(20, 20)]
-    public void TheBotSentToALevelOfASavedGamePlaysWithWhatThatGameHasBought(int savedLevel, int expectedLevel)
+    public void The_bot_sent_to_a_level_of_a_saved_game_plays_with_what_that_game_has_bought(int savedLevel, int expectedLevel)
     {
         int level = (int)BossLevels().First<object[]>()[0];
         if (expectedLevel < 0) expectedLevel = level - 1;

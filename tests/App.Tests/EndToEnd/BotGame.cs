@@ -8,16 +8,13 @@ namespace GlimVolt.App.Tests.EndToEnd;
 /// </summary>
 internal sealed class BotGame : IDisposable
 {
-    private readonly IDisposable _storage;
-
     public BotGame(int level, int seed, bool withPlannedUpgrades = true)
     {
-        _storage = GameStorage.Use(new MemoryArea());
         var content = GameContent.Load(ContentFolder.Path);
+        World = new World(seed);
         if (withPlannedUpgrades) CampaignSave.StandAtAsReached(level, content);
         else CampaignSave.StandAt(level, default);
         Log = new LogCapture();
-        World = new World(seed);
         Counters = World.Service<RunCounters>();
         GameScenes.Start(World, content, level);
         AutoplayInputSource.Attach(World);
@@ -40,6 +37,5 @@ internal sealed class BotGame : IDisposable
     {
         World.Quit();
         Log.Dispose();
-        _storage.Dispose();
     }
 }

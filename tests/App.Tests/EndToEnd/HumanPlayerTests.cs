@@ -8,7 +8,6 @@ public class HumanPlayerTests
     [Fact]
     public void The_human_taps_no_faster_than_a_person_and_never_before_the_first_enemy_could_be_seen()
     {
-        using var storage = GameStorage.Use(new MemoryArea());
         var world = new World(seed: 5);
         var counters = world.Service<RunCounters>();
         GameScenes.Start(world, 1);

@@ -9,7 +9,7 @@ public class LevelOneRunTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(6)]
-    public void TheBotWinsLevelOneClearingAllThreeStages(int seed)
+    public void The_bot_wins_level_one_clearing_all_three_stages(int seed)
     {
         var report = Run(seed, 90, "--autoplay");
 
@@ -25,7 +25,7 @@ public class LevelOneRunTests
     }
 
     [Fact]
-    public void LevelOneLeftAloneFightsWithoutFaults()
+    public void Level_one_left_alone_fights_without_faults()
     {
         var report = Run(1, 40);
 

@@ -4,6 +4,7 @@ using System.Text.Json;
 namespace GlimVolt.App.Tests.EndToEnd;
 
 /// <summary>The game as a program under trouble: replays of recorded runs, stop signals, bad levels on the command line.</summary>
+[Collection(RealClock.Name)]
 public sealed class RobustRunTests : IDisposable
 {
     private readonly string _dir = AppProcess.NewDataDir();
@@ -38,7 +39,7 @@ public sealed class RobustRunTests : IDisposable
     [Fact]
     public void A_damaged_replay_is_one_line_and_exit_code_five()
     {
-        System.IO.File.WriteAllText(File("bad.replay"), "glimvolt-replay 1\nseed 1\nlevel 99\nframes\nt1 p0,0 s1,1,1\n");
+        System.IO.File.WriteAllText(File("bad.replay"), Replay.ReplayText.Sealed("glimvolt-replay 2\nseed 1\nlevel 99\nframes\nt1 p0,0 s1,1,1\ncheck\n"));
         var (code, _, stderr) = AppProcess.Run(new[] { "--headless", "--replay", File("bad.replay") });
         Assert.Equal(5, code);
         Assert.EndsWith($"\nGlimVolt: the replay starts in level 99, but the game has {ShippedLevels} levels (1 to {ShippedLevels}). See --help.", stderr.Trim());

@@ -11,10 +11,9 @@ public class YardstickPlayerTests
     [InlineData(PlayerStyle.Human)]
     public void The_player_answers_the_offers_and_its_level_ends(PlayerStyle style)
     {
-        using var storage = GameStorage.Use(new MemoryArea());
+        var world = new World(seed: 3);
         // A crew that kills, so the power meter fills and offers come even to a player who never steers.
         CampaignSave.StandAt(1, new Upgrades(Cannon: 2, Archer: 2, Miner: 0));
-        var world = new World(seed: 3);
         var counters = world.Service<RunCounters>();
         GameScenes.Start(world, 1);
         var source = AutoplayInputSource.Attach(world, null, style, seed: 3);

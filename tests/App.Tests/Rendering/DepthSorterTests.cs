@@ -1,9 +1,12 @@
+using GlimVolt.Tests.Shared;
+
 namespace GlimVolt.App.Tests.Rendering;
 
+[Collection(AllocationCounts.Name)]
 public class DepthSorterTests
 {
     [Fact]
-    public void SortsByOrderThenDistanceKeepingTiesInTheirOrderAndBuildsNothingToSort()
+    public void Sorts_by_order_then_distance_keeping_ties_in_their_order_and_builds_nothing_to_sort()
     {
         var sorter = new DepthSorter<string>();
         // item, squared distance, order

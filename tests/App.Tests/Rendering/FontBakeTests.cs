@@ -7,10 +7,9 @@ public unsafe class FontBakeTests
     private static readonly int[] Letters = [65, 66, 67, 97, 98, 99];
 
     [Fact]
-    public void ABakedAtlasCarriesItsWholeMipmapChainEachLevelTheAverageOfTheOneAbove()
+    public void The_typeface_the_program_carries_bakes_an_atlas_with_its_whole_mipmap_chain_each_level_the_average_of_the_one_above()
     {
-        if (!File.Exists(GameFont.DefaultPath)) return;
-        var baked = FontBake.Take(GameFont.DefaultPath, 48, Letters)!.Value;
+        var baked = FontBake.Take(GameFont.ResourceName, GameFont.ReadFile, 48, Letters)!.Value;
         try
         {
             var atlas = baked.Atlas;
@@ -41,6 +40,9 @@ public unsafe class FontBakeTests
     }
 
     [Fact]
-    public void AFontFileThatIsNotThereBakesNothing() =>
-        Assert.Null(FontBake.Take(Path.Combine(Path.GetTempPath(), $"no-font-{Guid.NewGuid():N}.ttf"), 48, Letters));
+    public void A_missing_file_or_bytes_that_are_no_font_bake_nothing()
+    {
+        Assert.Null(FontBake.Take("missing", () => null, 48, Letters));
+        Assert.Null(FontBake.Take("not a font", () => new byte[64], 48, Letters));
+    }
 }

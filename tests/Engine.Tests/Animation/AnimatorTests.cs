@@ -1,5 +1,8 @@
+using GlimVolt.Tests.Shared;
+
 namespace GlimVolt.Engine.Tests.Animation;
 
+[Collection(AllocationCounts.Name)]
 public class AnimatorTests
 {
     private const double Dt = 0.1;

@@ -16,7 +16,7 @@ public class SongTests
     }
 
     [Fact]
-    public void TheClipCostsNothingUntilReadAndKnowsItsLengthFromTheBeats()
+    public void The_clip_costs_nothing_until_read_and_knows_its_length_from_the_beats()
     {
         var clip = Tune().ToClip("tune");
 
@@ -29,7 +29,7 @@ public class SongTests
     [InlineData(0, 100)]
     [InlineData(4000, 9000)]      // across block boundaries
     [InlineData(31000, 5000)]     // runs into the end
-    public void ReadingAnyRangeGivesTheSameSamplesAsRenderingTheWholeClip(int start, int count)
+    public void Reading_any_range_gives_the_same_samples_as_rendering_the_whole_clip(int start, int count)
     {
         var whole = Tune().ToClip("whole").Samples;
         var piecewise = Tune().ToClip("pieces");
@@ -42,7 +42,7 @@ public class SongTests
     }
 
     [Fact]
-    public void ANoteRingingPastTheEndSoundsOnOverTheStartSoTheLoopHasNoSeam()
+    public void A_note_ringing_past_the_end_sounds_on_over_the_start_so_the_loop_has_no_seam()
     {
         var song = new Song(8000, 120f, 2);
         song.Note(Tone, 7.5f, 2f, 48);
@@ -55,7 +55,7 @@ public class SongTests
     }
 
     [Fact]
-    public void TheSilentBackendKeepsTimeWithoutRenderingAnything()
+    public void The_silent_backend_keeps_time_without_rendering_anything()
     {
         var renderer = new CountingRenderer();
         var clip = new AudioClip("lazy", 8000, 8000, renderer);
@@ -71,7 +71,7 @@ public class SongTests
     }
 
     [Fact]
-    public void RenderingAheadMakesOneBlockAtATimeOfTheRangeAndReadingItThenRendersNothing()
+    public void Rendering_ahead_makes_one_block_at_a_time_of_the_range_and_reading_it_then_renders_nothing()
     {
         var renderer = new CountingRenderer();
         var clip = new AudioClip("lazy", 10 * AudioClip.BlockSize, 8000, renderer);
@@ -87,7 +87,7 @@ public class SongTests
     }
 
     [Fact]
-    public void MusicRenderedAheadReadsTheSameAsMusicRenderedOnRead()
+    public void Music_rendered_ahead_reads_the_same_as_music_rendered_on_read()
     {
         var ahead = Tune().ToClip("ahead");
         while (ahead.RenderAhead(5000, 9000)) { }

@@ -19,7 +19,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void AOneShotBurstsFliesAndEnds()
+    public void A_one_shot_bursts_flies_and_ends()
     {
         var (world, fx) = Make();
         fx.Play();
@@ -35,7 +35,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void ALoopingEffectBurstsEveryCycleAndStreamsBetween()
+    public void A_looping_effect_bursts_every_cycle_and_streams_between()
     {
         var (world, fx) = Make(f => { f.Looping = true; f.EmissionRate = 20f; f.Lifetime = 5f; f.Capacity = 500; });
         fx.Play();
@@ -48,7 +48,7 @@ public class ParticleEffectTests
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 10)]
-    public void TimeScaleZeroFreezesUnlessUnscaled(bool unscaled, int aliveAfter)
+    public void Time_scale_zero_freezes_unless_unscaled(bool unscaled, int aliveAfter)
     {
         var (world, fx) = Make(f => f.UseUnscaledTime = unscaled);
         world.Time.TimeScale = 0f;
@@ -61,7 +61,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void EmissionStopsAtCapacityWithoutGrowing()
+    public void Emission_stops_at_capacity_without_growing()
     {
         var (_, fx) = Make(f => f.Capacity = 4);
         fx.Play();
@@ -70,7 +70,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void StopLetsParticlesFinishOrClearsThem()
+    public void Stop_lets_particles_finish_or_clears_them()
     {
         var (world, fx) = Make();
         fx.Play();
@@ -83,7 +83,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void ParticlesFlyInsideTheConeAndFallWithGravity()
+    public void Particles_fly_inside_the_cone_and_fall_with_gravity()
     {
         var (world, fx) = Make(f => { f.ConeAngle = 10f; f.MinSpeed = f.MaxSpeed = 2f; f.Gravity = new Vector3(0, 0, 9.81f); });
         fx.Transform.Position = new Vector3(3, 4, 0);
@@ -103,7 +103,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void PlayOnAwakeStartsOnTheFirstFrame()
+    public void Play_on_awake_starts_on_the_first_frame()
     {
         var (world, fx) = Make(f => f.PlayOnAwake = true);
         Assert.False(fx.IsPlaying);

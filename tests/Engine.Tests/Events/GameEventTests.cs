@@ -1,7 +1,9 @@
 using GlimVolt.Engine;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Engine.Tests.Events;
 
+[Collection(AllocationCounts.Name)]
 public sealed class GameEventTests
 {
     [Fact]

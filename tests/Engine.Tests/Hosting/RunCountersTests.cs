@@ -3,7 +3,7 @@ namespace GlimVolt.Engine.Tests.Hosting;
 public class RunCountersTests
 {
     [Fact]
-    public void RecordsScenesInLoadOrderAndCountsByName()
+    public void Records_scenes_in_load_order_and_counts_by_name()
     {
         var world = new World();
         var counters = world.Service<RunCounters>();

@@ -14,7 +14,7 @@ public class InputSystemTests
     }
 
     [Fact]
-    public void WithoutASourceNothingIsPressedOnA540By960Screen()
+    public void Without_a_source_nothing_is_pressed_on_a_540_by_960_screen()
     {
         var world = new World();
         var input = world.Service<InputSystem>();
@@ -27,7 +27,7 @@ public class InputSystemTests
     }
 
     [Fact]
-    public void PressDragReleaseGivesOneDownFrameAndOneUpFrame()
+    public void Press_drag_release_gives_one_down_frame_and_one_up_frame()
     {
         var (world, input, script) = Build();
         script.Press(new Vector2(100, 100)).DragTo(new Vector2(160, 40), 3).Release();
@@ -53,7 +53,7 @@ public class InputSystemTests
     }
 
     [Fact]
-    public void HeldKeyIsPressedOnItsFirstFrameAndReleasedOnTheFrameAfterItsLast()
+    public void Held_key_is_pressed_on_its_first_frame_and_released_on_the_frame_after_its_last()
     {
         var (world, input, script) = Build();
         script.Wait(1).HoldKey(Key.Escape, 3);
@@ -75,7 +75,7 @@ public class InputSystemTests
     }
 
     [Fact]
-    public void EdgesHoldThroughEveryFixedStepOfTheFrame()
+    public void Edges_hold_through_every_fixed_step_of_the_frame()
     {
         var (world, input, script) = Build();
         var seen = new List<bool>();

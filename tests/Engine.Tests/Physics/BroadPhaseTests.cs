@@ -1,8 +1,10 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Engine.Tests.Physics;
 
+[Collection(AllocationCounts.Name)]
 public class BroadPhaseTests
 {
     [Theory]

@@ -34,7 +34,7 @@ public class CameraTests
 
     [Theory]
     [MemberData(nameof(Projections))]
-    public void WorldToScreenPointProjectsLikeTheWindow(Vector3 world, Vector3 expected, Vector3 euler)
+    public void World_to_screen_point_projects_like_the_window(Vector3 world, Vector3 expected, Vector3 euler)
     {
         var cam = MakeCamera(new Vector3(0, 0, -10), euler);
         var s = cam.WorldToScreenPoint(world, Screen);
@@ -44,14 +44,14 @@ public class CameraTests
     }
 
     [Fact]
-    public void PointsBehindTheCameraHaveNegativeDepth()
+    public void Points_behind_the_camera_have_negative_depth()
     {
         var cam = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero);
         Assert.True(cam.WorldToScreenPoint(new Vector3(1, 1, -20), Screen).Z < 0f);
     }
 
     [Fact]
-    public void ScreenToWorldPointUndoesWorldToScreenPoint()
+    public void Screen_to_world_point_undoes_world_to_screen_point()
     {
         var cam = MakeCamera(new Vector3(2, -3, -12), new Vector3(-25, 10, 5), fov: 45f);
         var world = new Vector3(1.5f, 4f, 0.53f);
@@ -60,7 +60,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void MainPrefersTheTaggedCameraAndForgetsDisabledOnes()
+    public void Main_prefers_the_tagged_camera_and_forgets_disabled_ones()
     {
         var world = new World();
         var first = new SceneObject("A").AddComponent<Camera>();
@@ -77,7 +77,7 @@ public class CameraTests
     [InlineData(380f, 960f)]
     [InlineData(360f, 640f)]
     [InlineData(270f, 960f)]
-    public void NarrowWindowsWidenTheViewSoTheDesignedSidesStayOnScreen(float w, float h)
+    public void Narrow_windows_widen_the_view_so_the_designed_sides_stay_on_screen(float w, float h)
     {
         var cam = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero, 52f);
         var edge = new Vector3(MathF.Tan(26f * MathUtil.Deg2Rad) * 10f * 540f / 960f, 0f, 0f);
@@ -91,6 +91,6 @@ public class CameraTests
     [InlineData(540f, 960f)]
     [InlineData(1200f, 990f)]
     [InlineData(1920f, 1080f)]
-    public void WindowsAsWideAsTheDesignOrWiderKeepItsVerticalView(float w, float h) =>
+    public void Windows_as_wide_as_the_design_or_wider_keep_its_vertical_view(float w, float h) =>
         Assert.Equal(52f, CameraAspectFit.FieldOfViewFor(52f, 540f / 960f, w / h));
 }

@@ -14,7 +14,7 @@ public class LabelSpacingTests
     [InlineData(5f, 2f)]       // nearly so
     [InlineData(30f, 0f)]      // side by side, overlapping a little
     [InlineData(0f, 25f)]      // one above the other
-    public void TwoOverlappingLabelsEndUpApartAndEvenlyAboutWhereTheyWere(float dx, float dy)
+    public void Two_overlapping_labels_end_up_apart_and_evenly_about_where_they_were(float dx, float dy)
     {
         var at = new[] { Vector2.Zero, new Vector2(dx, dy) };
         var middle = (at[0] + at[1]) * 0.5f;
@@ -27,7 +27,7 @@ public class LabelSpacingTests
     }
 
     [Fact]
-    public void LabelsThatDoNotOverlapStayPut()
+    public void Labels_that_do_not_overlap_stay_put()
     {
         var at = new[] { Vector2.Zero, new Vector2(100f, 0f), new Vector2(0f, 100f) };
         var before = (Vector2[])at.Clone();
@@ -38,7 +38,7 @@ public class LabelSpacingTests
     }
 
     [Fact]
-    public void ACrowdIsSpreadOutTheSameWayEveryTime()
+    public void A_crowd_is_spread_out_the_same_way_every_time()
     {
         Vector2[] Crowd() => new[] { new Vector2(0, 0), new Vector2(4, 3), new Vector2(-3, 6), new Vector2(8, -2), new Vector2(2, 9) };
         var halves = new[] { Half, Half, Half, Half, Half };

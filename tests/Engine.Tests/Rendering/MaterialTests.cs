@@ -5,7 +5,7 @@ namespace GlimVolt.Engine.Tests.Rendering;
 public class MaterialTests
 {
     [Fact]
-    public void NamedPropertiesReadBackAndUnsetOnesHaveDefaults()
+    public void Named_properties_read_back_and_unset_ones_have_defaults()
     {
         var m = new Material();
         m.SetFloat("_FillAmount", 0.25f);
@@ -22,7 +22,7 @@ public class MaterialTests
     [Theory]
     [InlineData("_Emission")]
     [InlineData("_EmissionColor")]
-    public void EmissionPropertiesDriveTheEmissionColour(string name)
+    public void Emission_properties_drive_the_emission_colour(string name)
     {
         var m = new Material();
         m.SetColor(name, Color.White);
@@ -32,7 +32,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void ACopyHasItsOwnValues()
+    public void A_copy_has_its_own_values()
     {
         var shared = new Material(Color.Blue);
         for (int i = 0; i < 6; i++) shared.SetFloat($"_P{i}", i);
@@ -46,7 +46,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void VectorsAndIntegersReadBackAndCopiesKeepTheirOwn()
+    public void Vectors_and_integers_read_back_and_copies_keep_their_own()
     {
         var shared = new Material();
         shared.SetVector("_Center", new Vector4(1f, 2f, 0f, 0f));
@@ -68,7 +68,7 @@ public class MaterialTests
     [InlineData(1.2f, 1f)]
     [InlineData(-0.5f, 0f)]
     [InlineData(float.NaN, 0f)]
-    public void SpritesShowTheirClampedFillOrAllOfThemselves(float? fill, float visible)
+    public void Sprites_show_their_clamped_fill_or_all_of_themselves(float? fill, float visible)
     {
         new World();
         var sprite = new SceneObject("Bar").AddComponent<SpriteRenderer>();

@@ -3,7 +3,7 @@ namespace GlimVolt.Engine.Tests.Rendering;
 public class RenderWorldTests
 {
     [Fact]
-    public void OnlyActiveAndEnabledRenderersAreListed()
+    public void Only_active_and_enabled_renderers_are_listed()
     {
         var world = new World();
         var parent = new SceneObject("Parent");
@@ -28,7 +28,7 @@ public class RenderWorldTests
     }
 
     [Fact]
-    public void EachKindGoesToItsOwnList()
+    public void Each_kind_goes_to_its_own_list()
     {
         var world = new World();
         var obj = new SceneObject("Enemy");
@@ -41,7 +41,7 @@ public class RenderWorldTests
     }
 
     [Fact]
-    public void RenderersOfATemplateWaitUntilTheyWake()
+    public void Renderers_of_a_template_wait_until_they_wake()
     {
         var world = new World();
         world.BeginDeferredWake();

@@ -19,6 +19,25 @@ public sealed class DataFolderTests
         Assert.Equal(expected, DataFolder.Resolve(flag, variable, xdg, home, "/work"));
     }
 
+    // Each platform's own place; the flag and the variable still win over it, and a platform that names
+    // no place (no APPDATA on Windows, no home on macOS) falls back to the working directory.
+    [Theory]
+    [InlineData(DataPlatform.Windows, null, null, "/xdg", "/home/u", "/roaming", "/roaming/GlimVolt")]
+    [InlineData(DataPlatform.Windows, null, null, null, null, "", "/work/GlimVolt-data")]
+    [InlineData(DataPlatform.Windows, null, null, null, "/home/u", "relative", "/work/GlimVolt-data")]
+    [InlineData(DataPlatform.Windows, "/flag", "/env", null, null, "/roaming", "/flag")]
+    [InlineData(DataPlatform.Windows, null, "/env", null, null, "/roaming", "/env")]
+    [InlineData(DataPlatform.MacOS, null, null, "/xdg", "/Users/u", "/Users/u/.config", "/Users/u/Library/Application Support/GlimVolt")]
+    [InlineData(DataPlatform.MacOS, null, null, null, null, null, "/work/GlimVolt-data")]
+    [InlineData(DataPlatform.MacOS, null, "/env", null, "/Users/u", null, "/env")]
+    [InlineData(DataPlatform.Linux, null, null, "/xdg", "/home/u", "/roaming", "/xdg/GlimVolt")]
+    [InlineData(DataPlatform.Linux, null, null, null, "/home/u", "/roaming", "/home/u/.local/share/GlimVolt")]
+    public void Each_platform_keeps_saves_in_its_own_place(
+        DataPlatform platform, string? flag, string? variable, string? xdg, string? home, string? appData, string expected)
+    {
+        Assert.Equal(expected, DataFolder.Resolve(flag, variable, xdg, home, "/work", platform, appData));
+    }
+
     [Fact]
     public void Ensure_exists_creates_the_folder_and_its_parents()
     {

@@ -38,8 +38,8 @@ public class PreferenceFileProperties
         Mutations.Of(Good).Sample(bytes =>
         {
             var area = new MemoryArea();
-            area.WriteAtomic(PreferenceStore.FileName, bytes, null);
-            area.WriteAtomic(PreferenceStore.FileName + ".bak", Encoding.UTF8.GetBytes("{\"zyt_CoinAmount\": 5}"), null);
+            area.WriteAtomic(PreferenceStore.FileName, bytes, null, StoredKind.Progress);
+            area.WriteAtomic(PreferenceStore.FileName + ".bak", Encoding.UTF8.GetBytes("{\"zyt_CoinAmount\": 5}"), null, StoredKind.Progress);
 
             var store = new PreferenceStore(area);
 

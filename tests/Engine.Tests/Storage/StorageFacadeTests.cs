@@ -6,6 +6,7 @@ public sealed class StorageFacadeTests
     public void Use_swaps_every_store_and_puts_the_previous_ones_back_saving_on_the_way()
     {
         using var dir = new TempFolder();
+        _ = new World();
         var before = Prefs.Store;
         using (GameStorage.Use(new FolderArea(dir.Path)))
         {
@@ -27,8 +28,8 @@ public sealed class StorageFacadeTests
     public void Autosave_writes_changes_at_frame_end_at_most_once_per_interval()
     {
         var area = new MemoryArea();
-        using var _ = GameStorage.Use(area);
         var world = new World();
+        GameStorage.Use(area);
         world.Service<PrefsAutosave>().IntervalSeconds = 1f;
         var host = new HeadlessHost(world, 0.25);
 

@@ -121,6 +121,54 @@ public sealed class StorageRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void On_a_full_disk_progress_is_saved_first_and_each_kind_is_told_once()
+    {
+        var area = new FullDiskArea { Full = true };
+        var prefs = new PreferenceStore(area);
+        var files = new PersistentFiles(area, prefs);
+        var journal = new LineJournal(area, prefs);
+        using var log = new LogCapture();
+
+        for (int i = 0; i < 6; i++)
+        {
+            prefs.SetInt("level", i);
+            Assert.False(prefs.Save());
+            Assert.False(files.WriteBytes($"ghosts/stage{i}.txt", [1]));
+            Assert.False(journal.Append("analytics.jsonl", "{}\n"u8, 1000, "analytics.jsonl.1"));
+        }
+        Assert.Equal("Progress is not being saved", area.Health.Title);
+        Assert.Equal(2, area.Health.TroubleCount);
+        // One line each for progress, best runs and analytics, however many files and retries.
+        Assert.Equal(3, log.CountOf(LogLevel.Error));
+        area.Health.LogUnsaved();
+        Assert.Equal(6, log.CountOf(LogLevel.Error));
+        Assert.True(log.Contains(LogLevel.Error, "Best runs not saved: 6 failed attempts this run (disk:GameData/ghosts/stage0.txt and 5 other files)"));
+
+        // Space comes back while a ghost is being saved: the pending progress takes it first.
+        area.Full = false;
+        Assert.True(files.WriteBytes("ghosts/stage9.txt", [1]));
+        Assert.Equal(["prefs.json", "GameData/ghosts/stage9.txt"], area.Written);
+        Assert.Equal(5, new PreferenceStore(area).GetInt("level"));
+        Assert.Null(area.Health.Title);
+    }
+
+    [Fact]
+    public void On_a_nearly_full_disk_ghosts_and_analytics_leave_the_room_to_progress()
+    {
+        var area = new FullDiskArea { Short = true };
+        var prefs = new PreferenceStore(area);
+        var files = new PersistentFiles(area, prefs);
+        prefs.SetInt("level", 3);
+
+        Assert.False(files.WriteBytes("ghosts/stage1.txt", [1]));
+        Assert.False(new LineJournal(area, prefs).Append("analytics.jsonl", "{}\n"u8, 1000, "analytics.jsonl.1"));
+
+        Assert.Equal(["prefs.json"], area.Written);
+        Assert.Equal("Best runs are not being saved", area.Health.Title);
+        Assert.Contains("nearly full", area.Health.Problem);
+    }
+
+    [Fact]
     public void Opening_the_data_folder_clears_scratch_files_left_by_interrupted_saves_and_nothing_else()
     {
         File.WriteAllText(PrefsPath, "{\"coins\": 3}");
@@ -130,6 +178,7 @@ public sealed class StorageRecoveryTests : IDisposable
         File.WriteAllText(_dir.File("GameData/slots/a.bin.writing"), "x");
         File.WriteAllText(_dir.File("GameData/slots/a.bin"), "y");
 
+        _ = new World();
         using (GameStorage.Use(new MemoryArea()))
         {
             GameStorage.Open(new DataFolder(_dir.Path));
@@ -145,6 +194,7 @@ public sealed class StorageRecoveryTests : IDisposable
     {
         File.WriteAllText(_dir.File("taken"), "a file, not a folder");
         using var log = new LogCapture();
+        _ = new World();
         using (GameStorage.Use(new MemoryArea()))
         {
             GameStorage.Open(new DataFolder(_dir.File("taken/GlimVolt")));

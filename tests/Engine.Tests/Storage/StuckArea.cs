@@ -7,7 +7,7 @@ internal sealed class StuckArea : StorageArea
 {
     private readonly MemoryArea _inner = new();
 
-    public void Put(string name, string text) => _inner.WriteAtomic(name, Encoding.UTF8.GetBytes(text), null);
+    public void Put(string name, string text) => _inner.WriteAtomic(name, Encoding.UTF8.GetBytes(text), null, StoredKind.Progress);
 
     public string Get(string name)
     {
@@ -19,7 +19,10 @@ internal sealed class StuckArea : StorageArea
 
     internal override ReadOutcome TryRead(string name, out byte[] bytes) => _inner.TryRead(name, out bytes);
 
-    internal override bool WriteAtomic(string name, ReadOnlySpan<byte> bytes, string? backupName) => _inner.WriteAtomic(name, bytes, backupName);
+    internal override bool WriteAtomic(string name, ReadOnlySpan<byte> bytes, string? backupName, StoredKind kind) => _inner.WriteAtomic(name, bytes, backupName, kind);
+
+    internal override bool Append(string name, ReadOnlySpan<byte> line, long rotateAtBytes, string rotatedName, StoredKind kind) =>
+        _inner.Append(name, line, rotateAtBytes, rotatedName, kind);
 
     internal override bool Exists(string name) => _inner.Exists(name);
 

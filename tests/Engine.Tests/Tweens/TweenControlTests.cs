@@ -1,8 +1,10 @@
 using System.Numerics;
 using static GlimVolt.Engine.Tests.Tweening.TweenTestWorld;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Engine.Tests.Tweening;
 
+[Collection(AllocationCounts.Name)]
 public class TweenControlTests
 {
     private sealed class Bar : Component, IFillTarget

@@ -16,7 +16,7 @@ public class TweenLaneTests
     [InlineData(Interruption.ReadElapsed)]
     [InlineData(Interruption.RewindAndRestart)]
     [InlineData(Interruption.ChangeEase)]
-    public void ALaneTweenPlaysFrameForFrameLikeOneOnTheFullPath(Interruption interruption)
+    public void A_lane_tween_plays_frame_for_frame_like_one_on_the_full_path(Interruption interruption)
     {
         var w = new TweenTestWorld();
         var onLane = w.Object(new Vector3(1f, 2f, 3f));
@@ -42,7 +42,7 @@ public class TweenLaneTests
     }
 
     [Fact]
-    public void ALaneTweenDiesWithItsObjectAndIsKilledByTarget()
+    public void A_lane_tween_dies_with_its_object_and_is_killed_by_target()
     {
         var w = new TweenTestWorld();
         var doomed = w.Object();

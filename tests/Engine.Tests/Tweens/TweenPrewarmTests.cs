@@ -1,14 +1,16 @@
 using System.Numerics;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Engine.Tests.Tweening;
 
+[Collection(AllocationCounts.Name)]
 public class TweenPrewarmTests
 {
     private const int Flights = 3;
     private static readonly Vector3[] Bend = [new(2f, 3f, 0f), new(5f, 9f, 0f)];
 
     [Fact]
-    public void PathTweensOfAPrewarmedSizeStartAndPlayWithoutAllocating()
+    public void Path_tweens_of_a_prewarmed_size_start_and_play_without_allocating()
     {
         // A first world runs the same code once, so what is measured below is the pools, not first calls.
         Fly(new TweenTestWorld(), prewarm: true);
@@ -16,7 +18,7 @@ public class TweenPrewarmTests
     }
 
     [Fact]
-    public void WithoutPrewarmingTheFirstPathsAreBuiltInTheFight()
+    public void Without_prewarming_the_first_paths_are_built_in_the_fight()
     {
         Fly(new TweenTestWorld(), prewarm: false);
         Assert.True(Fly(new TweenTestWorld(), prewarm: false) > 0);

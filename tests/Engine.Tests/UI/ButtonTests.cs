@@ -15,7 +15,7 @@ public class ButtonTests
     [InlineData("B", "A", 0, 0)]
     [InlineData("off", "A", 0, 0)]
     [InlineData("B", "B", 0, 1)]
-    public void PressCountsOnlyWhenReleasedOverTheButtonItWentDownOn(string downOn, string upOn, int clicksA, int clicksB)
+    public void Press_counts_only_when_released_over_the_button_it_went_down_on(string downOn, string upOn, int clicksA, int clicksB)
     {
         var (ui, a, b) = TwoButtons();
         int countA = 0, countB = 0;
@@ -29,7 +29,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void DraggingOffAndBackOnStillCountsAndShowsHeldOnlyWhileOver()
+    public void Dragging_off_and_back_on_still_counts_and_shows_held_only_while_over()
     {
         var (ui, a, _) = TwoButtons();
         int clicks = 0;
@@ -51,7 +51,7 @@ public class ButtonTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void NonInteractableButtonIgnoresPressesButStillBlocksWhatIsBehind(bool buttonInteractable, bool groupInteractable)
+    public void Non_interactable_button_ignores_presses_but_still_blocks_what_is_behind(bool buttonInteractable, bool groupInteractable)
     {
         var ui = new UiTestWorld();
         var behind = ui.Button("behind", OnA, new Vector2(400, 400));
@@ -72,7 +72,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void ListenersCanBeRemovedOneByOneOrCleared()
+    public void Listeners_can_be_removed_one_by_one_or_cleared()
     {
         var (ui, a, _) = TwoButtons();
         var calls = new List<string>();
@@ -94,7 +94,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void AFailingListenerIsLoggedAndTheNextPressStillWorks()
+    public void A_failing_listener_is_logged_and_the_next_press_still_works()
     {
         var (ui, a, _) = TwoButtons();
         int clicks = 0;
@@ -113,7 +113,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void HeldAndDisabledButtonsAreTintedInTheDrawList()
+    public void Held_and_disabled_buttons_are_tinted_in_the_draw_list()
     {
         var (ui, a, _) = TwoButtons();
         ui.Frames();

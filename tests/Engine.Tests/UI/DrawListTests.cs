@@ -1,11 +1,13 @@
 using System.Numerics;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Engine.Tests.UI;
 
+[Collection(AllocationCounts.Name)]
 public class DrawListTests
 {
     [Fact]
-    public void RectsArriveInWindowPixelsWithTheOriginTopLeft()
+    public void Rects_arrive_in_window_pixels_with_the_origin_top_left()
     {
         var ui = new UiTestWorld();
         var r = ui.Image("corner", Vector2.Zero, new Vector2(100, 50)).GetComponent<RectTransform>()!;
@@ -21,7 +23,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void RotationIsClockwiseOnScreenAboutThePivot()
+    public void Rotation_is_clockwise_on_screen_about_the_pivot()
     {
         var ui = new UiTestWorld();
         var r = ui.Image("needle", Vector2.Zero, new Vector2(100, 20)).GetComponent<RectTransform>()!;
@@ -39,7 +41,7 @@ public class DrawListTests
     [InlineData(-1, -1)]
     [InlineData(3, 3)]
     [InlineData(50, 11)]
-    public void TextCarriesItsVisibleCharacterLimitUpToItsLength(int limit, int expected)
+    public void Text_carries_its_visible_character_limit_up_to_its_length(int limit, int expected)
     {
         var ui = new UiTestWorld();
         var text = ui.Rect("label", Vector2.Zero, new Vector2(400, 80)).SceneObject.AddComponent<UiText>();
@@ -55,8 +57,25 @@ public class DrawListTests
         Assert.Equal(30f, cmd.FontSize);
     }
 
+    [Theory]
+    [InlineData(false, 30f, 0f)]
+    [InlineData(true, 39f, 30f)]
+    public void Large_text_asks_for_its_size_times_one_point_three_and_may_shrink_back_to_its_own(bool large, float size, float floor)
+    {
+        var ui = new UiTestWorld();
+        ui.World.Service<DisplayOptions>().LargeText = large;
+        var text = ui.Rect("label", Vector2.Zero, new Vector2(400, 80)).SceneObject.AddComponent<UiText>();
+        text.Text = "LEVEL 01";
+        text.FontSize = 60f;
+
+        var cmd = Assert.Single(ui.Draw());
+
+        Assert.Equal(size, cmd.FontSize, 3);
+        Assert.Equal(floor, cmd.MinFontSize, 3);
+    }
+
     [Fact]
-    public void TextOutlineArrivesInPixelsOnlyWhenSet()
+    public void Text_outline_arrives_in_pixels_only_when_set()
     {
         var ui = new UiTestWorld();
         var plain = ui.Rect("plain", Vector2.Zero, new Vector2(400, 80)).SceneObject.AddComponent<UiText>();
@@ -74,7 +93,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void TextWithNoCharactersShowingIsNotDrawn()
+    public void Text_with_no_characters_showing_is_not_drawn()
     {
         var ui = new UiTestWorld();
         var text = ui.Rect("label", Vector2.Zero, new Vector2(400, 80)).SceneObject.AddComponent<UiText>();
@@ -88,7 +107,7 @@ public class DrawListTests
     [InlineData(UiFillMethod.Radial360, 1.5f, 1f)]
     [InlineData(UiFillMethod.Vertical, -0.2f, 0f)]
     [InlineData(UiFillMethod.None, 0.3f, 1f)]
-    public void ImageCarriesItsFillClamped(UiFillMethod method, float amount, float expected)
+    public void Image_carries_its_fill_clamped(UiFillMethod method, float amount, float expected)
     {
         var ui = new UiTestWorld();
         var bar = ui.Image("bar", Vector2.Zero, new Vector2(400, 40));
@@ -104,7 +123,7 @@ public class DrawListTests
     [Theory]
     [InlineData(UiHoleShape.Circle)]
     [InlineData(UiHoleShape.Rectangle)]
-    public void AHoledImageDrawsUprightWithItsHoleInWindowPixels(UiHoleShape shape)
+    public void A_holed_image_draws_upright_with_its_hole_in_window_pixels(UiHoleShape shape)
     {
         var ui = new UiTestWorld();
         var image = ui.Image("dark", Vector2.Zero, Vector2.Zero);
@@ -133,7 +152,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void GroupAlphaMultipliesDownTheTreeAndAFadedOutGroupDrawsNothing()
+    public void Group_alpha_multiplies_down_the_tree_and_a_faded_out_group_draws_nothing()
     {
         var ui = new UiTestWorld();
         var outer = ui.Rect("outer", Vector2.Zero, new Vector2(400, 400));
@@ -157,7 +176,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void CanvasesDrawBackToFrontBySortOrderAndTreesParentFirst()
+    public void Canvases_draw_back_to_front_by_sort_order_and_trees_parent_first()
     {
         var ui = new UiTestWorld();
         var top = Canvas.Create("Top", 5);
@@ -178,7 +197,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void MaskedChildrenCarryTheMasksClipRect()
+    public void Masked_children_carry_the_masks_clip_rect()
     {
         var ui = new UiTestWorld();
         var view = ui.Image("view", Vector2.Zero, new Vector2(200, 200));
@@ -193,7 +212,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void BuildingTheDrawListAgainAllocatesNothing()
+    public void Building_the_draw_list_again_allocates_nothing()
     {
         var ui = new UiTestWorld();
         var panel = ui.Rect("panel", Vector2.Zero, new Vector2(600, 600));

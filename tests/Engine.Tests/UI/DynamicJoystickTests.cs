@@ -30,7 +30,7 @@ public class DynamicJoystickTests
     [InlineData(60f, 30f, 1, 0f, 0.8f, 0.4f, false)]        // inside the rim: the base stays
     [InlineData(10f, 0f, 1, 0f, 0.13333f, 0f, false)]
     [InlineData(10f, 0f, 1, 0.2f, 0f, 0f, false)]           // inside the dead zone
-    public void DragGivesAxesAndTheBeingDraggedFlag(float dx, float dy, int frames, float deadZone, float h, float v, bool dragged)
+    public void Drag_gives_axes_and_the_being_dragged_flag(float dx, float dy, int frames, float deadZone, float h, float v, bool dragged)
     {
         var (ui, stick) = Build(deadZone);
 
@@ -42,8 +42,25 @@ public class DynamicJoystickTests
         Assert.True(MathF.Abs(stick.Horizontal) <= 1f && MathF.Abs(stick.Vertical) <= 1f);
     }
 
+    [Theory]
+    [InlineData(0f, false)]   // the quick-stroke rule alone: a slow drag never steers
+    [InlineData(16f, true)]   // with a travel to steer, the same slow drag steers once the base has followed 16 units
+    public void A_slow_drag_steers_only_with_a_travel_to_steer(float travel, bool dragged)
+    {
+        var ui = new UiTestWorld();
+        var stick = DynamicJoystick.Create(ui.Canvas.Rect, baseSize: 96f, handleSize: 56f);
+        stick.TravelToSteer = travel;
+        ui.Frames();
+
+        // 34 px at half a pixel a unit, one px a frame: the rim at 48 units, then 20 units of following.
+        Stroke(ui, Start, new Vector2(34f, 0f), 34);
+
+        Assert.Equal(dragged, stick.IsBeingDragged);
+        Assert.Equal(1f, stick.Horizontal, 4);
+    }
+
     [Fact]
-    public void FlagKeepsItsValueThroughReleaseAndSmallDragsAndClearsOnASlowPull()
+    public void Flag_keeps_its_value_through_release_and_small_drags_and_clears_on_a_slow_pull()
     {
         var (ui, stick) = Build();
 
@@ -69,7 +86,7 @@ public class DynamicJoystickTests
     }
 
     [Fact]
-    public void BaseAppearsUnderTheFingerFollowsAQuickStrokeAndHidesOnRelease()
+    public void Base_appears_under_the_finger_follows_a_quick_stroke_and_hides_on_release()
     {
         var (ui, stick) = Build();
         Assert.Empty(ui.Draw());
@@ -94,7 +111,7 @@ public class DynamicJoystickTests
     }
 
     [Fact]
-    public void ABlockingPanelInFrontKeepsTheStickStill()
+    public void A_blocking_panel_in_front_keeps_the_stick_still()
     {
         var (ui, stick) = Build();
         ui.Image("popup", Vector2.Zero, new Vector2(400, 400));

@@ -23,7 +23,7 @@ public class HitTestTests
     [InlineData(FrontChange.NotRaycastTarget, "back")]
     [InlineData(FrontChange.GraphicDisabled, "back")]
     [InlineData(FrontChange.ParentGroupNotBlocking, "back")]
-    public void FrontmostRaycastTargetWins(FrontChange change, string expected)
+    public void Frontmost_raycast_target_wins(FrontChange change, string expected)
     {
         var ui = new UiTestWorld();
         ui.Image("back", Vector2.Zero, new Vector2(400, 400));
@@ -45,7 +45,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void ChildIsInFrontOfItsParentAndLaterSiblingsInFrontOfEarlierOnes()
+    public void Child_is_in_front_of_its_parent_and_later_siblings_in_front_of_earlier_ones()
     {
         var ui = new UiTestWorld();
         var parent = ui.Image("parent", Vector2.Zero, new Vector2(400, 400));
@@ -60,7 +60,7 @@ public class HitTestTests
     [Theory]
     [InlineData(1, "overlay")]
     [InlineData(-1, "hud")]
-    public void HigherSortOrderCanvasIsHitFirst(int overlaySortOrder, string expected)
+    public void Higher_sort_order_canvas_is_hit_first(int overlaySortOrder, string expected)
     {
         var ui = new UiTestWorld();
         ui.Image("hud", Vector2.Zero, new Vector2(400, 400));
@@ -71,7 +71,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void RotatedRectIsHitByItsTurnedShape()
+    public void Rotated_rect_is_hit_by_its_turned_shape()
     {
         var ui = new UiTestWorld();
         var bar = ui.Image("bar", Vector2.Zero, new Vector2(400, 40));
@@ -82,7 +82,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void ElementScaledToNothingIsNeitherHitNorDrawn()
+    public void Element_scaled_to_nothing_is_neither_hit_nor_drawn()
     {
         var ui = new UiTestWorld();
         var offer = ui.Image("offer", Vector2.Zero, new Vector2(200, 200));
@@ -94,7 +94,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void MaskHidesChildrenOutsideItFromThePointer()
+    public void Mask_hides_children_outside_it_from_the_pointer()
     {
         var ui = new UiTestWorld();
         var view = ui.Image("view", Vector2.Zero, new Vector2(200, 200));
@@ -106,7 +106,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void PointerOverUiFollowsTheRaycastEachFrame()
+    public void Pointer_over_ui_follows_the_raycast_each_frame()
     {
         var ui = new UiTestWorld();
         ui.Image("panel", Vector2.Zero, new Vector2(200, 200));

@@ -27,7 +27,7 @@ public class KeyboardNavigatorTests
     private static UiKeyboardNavigator Navigator(UiTestWorld ui) => ui.World.Service<UiKeyboardNavigator>();
 
     [Fact]
-    public void TabWalksTheButtonsInReadingOrderAndShiftTabWalksBack()
+    public void Tab_walks_the_buttons_in_reading_order_and_shift_tab_walks_back()
     {
         var (ui, left, middle, right, below, _) = Grid();
         var seen = new List<UiButton?>();
@@ -45,12 +45,31 @@ public class KeyboardNavigatorTests
         Assert.Equal(below, Navigator(ui).Focused);
     }
 
+    [Fact]
+    public void The_pads_shoulders_step_like_tab_and_its_south_button_presses()
+    {
+        var (ui, left, middle, _, below, pressed) = Grid();
+        ui.Input.HoldKey(Key.PadRightShoulder).Wait(1).HoldKey(Key.PadRightShoulder).Wait(1);
+        ui.Play();
+        Assert.Equal(middle, Navigator(ui).Focused);
+
+        ui.Input.HoldKey(Key.PadLeftShoulder).Wait(1).HoldKey(Key.PadLeftShoulder).Wait(1);
+        ui.Play();
+        Assert.Equal(below, Navigator(ui).Focused);
+
+        ui.Input.HoldKey(Key.PadSouth).Wait(1);
+        ui.Play();
+        Assert.Equal(new[] { "below" }, pressed);
+    }
+
     [Theory]
     [InlineData(Key.Right, "right")]
     [InlineData(Key.Left, "left")]
     [InlineData(Key.Down, "below")]
     [InlineData(Key.Up, "middle")]
-    public void ArrowsMoveToTheNearestButtonThatWayWhenAllowed(Key arrow, string expected)
+    [InlineData(Key.PadRight, "right")]
+    [InlineData(Key.PadDown, "below")]
+    public void Arrows_move_to_the_nearest_button_that_way_when_allowed(Key arrow, string expected)
     {
         var (ui, _, middle, _, _, _) = Grid();
         var navigator = Navigator(ui);
@@ -64,7 +83,7 @@ public class KeyboardNavigatorTests
     }
 
     [Fact]
-    public void ArrowsLeaveTheFocusAloneWhenTheGameKeepsThem()
+    public void Arrows_leave_the_focus_alone_when_the_game_keeps_them()
     {
         var (ui, _, middle, _, _, _) = Grid();
         var navigator = Navigator(ui);
@@ -79,7 +98,7 @@ public class KeyboardNavigatorTests
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
-    public void EnterAndSpacePressTheFocusedButtonOnce(Key key)
+    public void Enter_and_space_press_the_focused_button_once(Key key)
     {
         var (ui, _, _, right, _, pressed) = Grid();
         Navigator(ui).Focus(right);
@@ -94,7 +113,7 @@ public class KeyboardNavigatorTests
     [InlineData(true, false, "middle")]
     [InlineData(false, false, "")]
     [InlineData(false, true, "only")]
-    public void WithoutFocusEnterPressesTheDefaultOrTheOnlyButton(bool middleIsDefault, bool onlyOne, string expected)
+    public void Without_focus_enter_presses_the_default_or_the_only_button(bool middleIsDefault, bool onlyOne, string expected)
     {
         var (ui, left, middle, right, below, pressed) = Grid();
         middle.IsDefault = middleIsDefault;
@@ -112,7 +131,7 @@ public class KeyboardNavigatorTests
     }
 
     [Fact]
-    public void ButtonsUnderAnOpenPanelAreOutOfReachAndLoseTheFocus()
+    public void Buttons_under_an_open_panel_are_out_of_reach_and_lose_the_focus()
     {
         var (ui, left, middle, _, _, pressed) = Grid();
         var navigator = Navigator(ui);
@@ -132,7 +151,7 @@ public class KeyboardNavigatorTests
     }
 
     [Fact]
-    public void AButtonParkedOffTheScreenIsOutOfReach()
+    public void A_button_parked_off_the_screen_is_out_of_reach()
     {
         var (ui, _, _, _, _, _) = Grid();
         var parked = ui.Button("parked", new Vector2(0, ui.Canvas.Size.Y), new Vector2(200, 120));
@@ -143,7 +162,7 @@ public class KeyboardNavigatorTests
     }
 
     [Fact]
-    public void APointerPressHidesTheFocus()
+    public void A_pointer_press_hides_the_focus()
     {
         var (ui, _, middle, _, _, _) = Grid();
         Navigator(ui).Focus(middle);

@@ -12,7 +12,7 @@ public class RectLayoutTests
     [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, -40f, -100f, 20f, 50f, 1040f, 1820f)]
     [InlineData(0f, 1f, 1f, 1f, 0.5f, 1f, 0f, -30f, 0f, 120f, 0f, 1770f, 1080f, 120f)]
     [InlineData(0.25f, 0.5f, 0.75f, 0.5f, 0f, 0.5f, 5f, 0f, 10f, 60f, 275f, 930f, 550f, 60f)]
-    public void RectFollowsAnchorsPivotAndSize(float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
+    public void Rect_follows_anchors_pivot_and_size(float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
         float posX, float posY, float sizeX, float sizeY, float x, float y, float w, float h)
     {
         var ui = new UiTestWorld();
@@ -25,7 +25,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void ChildIsLaidOutInsideItsParentAndItsParentsScale()
+    public void Child_is_laid_out_inside_its_parent_and_its_parents_scale()
     {
         var ui = new UiTestWorld();
         var parent = RectTransform.Create("parent", ui.Canvas.Transform);
@@ -43,7 +43,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void CornerAnchoredRectStaysAtItsCornerWhenTheWindowResizes()
+    public void Corner_anchored_rect_stays_at_its_corner_when_the_window_resizes()
     {
         var ui = new UiTestWorld();
         var r = RectTransform.Create("badge", ui.Canvas.Transform);
@@ -60,7 +60,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void MovingTheTransformInScreenPixelsIsReadBackAsAnchoredPosition()
+    public void Moving_the_transform_in_screen_pixels_is_read_back_as_anchored_position()
     {
         var ui = new UiTestWorld();
         var r = RectTransform.Create("icon", ui.Canvas.Transform);
@@ -75,7 +75,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void ReparentingKeepsTheScreenPositionAndReanchorsIt()
+    public void Reparenting_keeps_the_screen_position_and_reanchors_it()
     {
         var ui = new UiTestWorld();
         var holder = ui.Rect("holder", new Vector2(-300, 0), new Vector2(200, 200));
@@ -94,7 +94,7 @@ public class RectLayoutTests
     [InlineData(1080f, 1080f, 0.75f, 1440f, 1440f)]
     [InlineData(960f, 540f, 0.5f, 1920f, 1080f)]
     [InlineData(270f, 960f, 0.35355339f, 763.675f, 2715.290f)]
-    public void CanvasScalesWithTheScreenMatchingHalfWidthHalfHeight(float w, float h, float scale, float cw, float ch)
+    public void Canvas_scales_with_the_screen_matching_half_width_half_height(float w, float h, float scale, float cw, float ch)
     {
         var ui = new UiTestWorld(w, h);
 
@@ -110,7 +110,7 @@ public class RectLayoutTests
     [InlineData(360f, 640f, 1080f, 1920f)]
     [InlineData(1200f, 990f, 2327.27f, 1920f)]
     [InlineData(1920f, 1080f, 3413.33f, 1920f)]
-    public void ExpandingCanvasNeverShrinksBelowTheReferenceOnEitherAxis(float w, float h, float cw, float ch)
+    public void Expanding_canvas_never_shrinks_below_the_reference_on_either_axis(float w, float h, float cw, float ch)
     {
         var ui = new UiTestWorld(w, h);
         ui.Canvas.ScaleMode = CanvasScaleMode.Expand;
@@ -120,7 +120,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void ZeroSizedWindowKeepsTheLastFit()
+    public void Zero_sized_window_keeps_the_last_fit()
     {
         var ui = new UiTestWorld();
         ui.Input.ScreenSize = Vector2.Zero;

@@ -16,7 +16,7 @@ public class ScrollAndLayoutTests
     [InlineData(0.25f, 0.25f, 600f)]
     [InlineData(-1f, 0f, 800f)]
     [InlineData(2f, 1f, 0f)]
-    public void VerticalPositionIsClampedAndMovesTheContent(float set, float expected, float contentY)
+    public void Vertical_position_is_clamped_and_moves_the_content(float set, float expected, float contentY)
     {
         var (_, view) = List(1200);
         Assert.Equal(1f, view.VerticalNormalizedPosition);
@@ -28,7 +28,7 @@ public class ScrollAndLayoutTests
     }
 
     [Fact]
-    public void ContentThatFitsStaysAtTheTopLeft()
+    public void Content_that_fits_stays_at_the_top_left()
     {
         var (_, view) = List(300);
         view.NormalizedPosition = new Vector2(0.5f, 0.2f);
@@ -37,7 +37,7 @@ public class ScrollAndLayoutTests
     }
 
     [Fact]
-    public void DraggingScrollsByThePointerAndStopsAtTheEnds()
+    public void Dragging_scrolls_by_the_pointer_and_stops_at_the_ends()
     {
         var (ui, view) = List(1200);
         var changes = new List<Vector2>();
@@ -57,7 +57,7 @@ public class ScrollAndLayoutTests
     }
 
     [Fact]
-    public void RowPlacesActiveChildrenWithPaddingAndSpacing()
+    public void Row_places_active_children_with_padding_and_spacing()
     {
         var ui = new UiTestWorld();
         var row = ui.Rect("row", Vector2.Zero, new Vector2(600, 200));
@@ -77,7 +77,7 @@ public class ScrollAndLayoutTests
     }
 
     [Fact]
-    public void ColumnFitsItsHeightToItsChildrenAtTheEndOfTheFrame()
+    public void Column_fits_its_height_to_its_children_at_the_end_of_the_frame()
     {
         var (ui, view) = List(0);
         var column = view.Content!.SceneObject.AddComponent<VerticalLayout>();
@@ -96,7 +96,7 @@ public class ScrollAndLayoutTests
     }
 
     [Fact]
-    public void SliderFollowsTheDragAcrossItsTrack()
+    public void Slider_follows_the_drag_across_its_track()
     {
         var ui = new UiTestWorld();
         var track = ui.Rect("track", Vector2.Zero, new Vector2(400, 40));

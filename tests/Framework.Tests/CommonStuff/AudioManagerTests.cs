@@ -3,11 +3,10 @@ using GlimVolt.Engine;
 
 namespace GlimVolt.Framework.Tests.CommonStuff;
 
-public sealed class AudioManagerTests : IDisposable
+public sealed class AudioManagerTests
 {
     private static readonly AudioClip Tone = new("tone", new float[4410], 44100); // 0.1 s
 
-    private readonly IDisposable _storage = GameStorage.Use(new MemoryArea());
     private readonly World _world = new();
     private readonly AudioManager _audio;
 
@@ -23,7 +22,6 @@ public sealed class AudioManagerTests : IDisposable
         _world.RunFrame(1 / 60.0);
     }
 
-    public void Dispose() => _storage.Dispose();
 
     private SilentAudioBackend Backend => (SilentAudioBackend)_world.Service<AudioSystem>().Backend;
 

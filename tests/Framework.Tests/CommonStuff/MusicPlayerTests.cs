@@ -4,11 +4,10 @@ using GlimVolt.Engine;
 namespace GlimVolt.Framework.Tests.CommonStuff;
 
 /// <summary>The music player: a scene's track, crossfades, ducking under a frozen game, silence with the sound switch.</summary>
-public sealed class MusicPlayerTests : IDisposable
+public sealed class MusicPlayerTests
 {
     private static readonly AudioClip Loop = new("loop", new float[22050], 22050);
 
-    private readonly IDisposable _storage = GameStorage.Use(new MemoryArea());
     private readonly World _world = new();
     private readonly HeadlessHost _host;
     private readonly AudioManager _audio;
@@ -26,14 +25,13 @@ public sealed class MusicPlayerTests : IDisposable
         _host.Step();
     }
 
-    public void Dispose() => _storage.Dispose();
 
     private AudioSource Player(string id) => _audio.GetAudioDataList().Find(d => d.id == id)!.AudioSources[0];
 
     private void Cue(string track) => new SceneObject("cue").AddComponent<MusicCue>().Track = track;
 
     [Fact]
-    public void ASceneCueStartsItsTrackFadingInAndItKeepsPlaying()
+    public void A_scene_cue_starts_its_track_fading_in_and_it_keeps_playing()
     {
         Cue("Lobby");
         _host.RunFrames(2);
@@ -49,7 +47,7 @@ public sealed class MusicPlayerTests : IDisposable
     }
 
     [Fact]
-    public void ANewTrackFadesInAsTheOldOneFadesOut()
+    public void A_new_track_fades_in_as_the_old_one_fades_out()
     {
         Cue("Lobby");
         _host.RunSeconds(1);
@@ -65,7 +63,7 @@ public sealed class MusicPlayerTests : IDisposable
     }
 
     [Fact]
-    public void WhileTheGameIsFrozenTheMusicIsDuckedAndComesBackAfterwards()
+    public void While_the_game_is_frozen_the_music_is_ducked_and_comes_back_afterwards()
     {
         Cue("Battle");
         _host.RunSeconds(1);
@@ -80,7 +78,7 @@ public sealed class MusicPlayerTests : IDisposable
     }
 
     [Fact]
-    public void TheSoundSwitchStopsTheMusicAtOnceAndBringsItBack()
+    public void The_sound_switch_stops_the_music_at_once_and_brings_it_back()
     {
         Cue("Lobby");
         _host.RunSeconds(1);
@@ -95,7 +93,7 @@ public sealed class MusicPlayerTests : IDisposable
     }
 
     [Fact]
-    public void TheMusicVolumeOfTheSettingsReachesThePlayingTrack()
+    public void The_music_volume_of_the_settings_reaches_the_playing_track()
     {
         Cue("Battle");
         _host.RunSeconds(1);

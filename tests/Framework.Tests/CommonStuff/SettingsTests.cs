@@ -5,11 +5,10 @@ using GlimVolt.Engine;
 namespace GlimVolt.Framework.Tests.CommonStuff;
 
 /// <summary>The settings feature: the manager's values, the panel's rows, the record "qo_setting_data".</summary>
-public sealed class SettingsTests : IDisposable
+public sealed class SettingsTests
 {
     private static readonly AudioClip Tone = new("tone", new float[2205], 22050);
 
-    private readonly IDisposable _storage = GameStorage.Use(new MemoryArea());
     private readonly World _world = new();
     private readonly HeadlessHost _host;
     private AudioManager _audio = null!;
@@ -18,7 +17,6 @@ public sealed class SettingsTests : IDisposable
 
     public SettingsTests() => _host = new HeadlessHost(_world);
 
-    public void Dispose() => _storage.Dispose();
 
     /// <summary>An audio manager (group volumes at 0.5 until the settings set them), a panel with the given rows, and the manager.</summary>
     private void Build(params SettingItemType[] rows)
@@ -53,7 +51,7 @@ public sealed class SettingsTests : IDisposable
         item.ButtonIcon = RectTransform.Create("Icon", button.Transform).SceneObject.AddComponent<UiImage>();
         item.EnableColor = Color.White;
         item.DisableColor = Color.Black;
-        if (type != SettingItemType.HAPTIC)
+        if (type is SettingItemType.MUSIC or SettingItemType.SFX)
         {
             var slider = RectTransform.Create("Slider", row.Transform);
             slider.SizeDelta = new Vector2(400f, 40f);
@@ -223,6 +221,85 @@ public sealed class SettingsTests : IDisposable
         _world.Quit();
 
         Assert.Equal(0.6f, Stored()!.Value.MusicValue);
+    }
+
+    [Theory]
+    [InlineData(SettingItemType.COLOUR_VISION)]
+    [InlineData(SettingItemType.LARGE_TEXT)]
+    [InlineData(SettingItemType.REDUCED_MOTION)]
+    public void A_display_option_row_switches_it_applies_it_and_reaches_the_record_on_close(SettingItemType type)
+    {
+        Build(SettingItemType.MUSIC, type);
+        Open();
+
+        Item(type).Button.Press();
+
+        Assert.Equal(1f, Item(type).Value);
+        Assert.True(Option(type));
+        _menu.closeButton!.Press();
+        var stored = Stored()!.Value;
+        Assert.True(type switch
+        {
+            SettingItemType.COLOUR_VISION => stored.ColourVision,
+            SettingItemType.LARGE_TEXT => stored.LargeText,
+            _ => stored.ReducedMotion,
+        });
+
+        Open();
+        Assert.True(Option(type));
+        Item(type).Button.Press();
+        Assert.False(Option(type));
+    }
+
+    [Fact]
+    public void The_window_kept_reaches_the_record_as_the_game_ends_and_full_screen_at_once()
+    {
+        Build(SettingItemType.MUSIC);
+
+        _manager.KeepFullScreen(true);
+        Assert.True(Stored()!.Value.FullScreen);
+        _manager.KeepWindow(40, 60, 700, 900, 1);
+        _world.Quit();
+
+        var stored = Stored()!.Value;
+        Assert.Equal((40, 60, 700, 900, 1), (stored.WindowX, stored.WindowY, stored.WindowWidth, stored.WindowHeight, stored.WindowMonitor));
+        Assert.True(stored.FullScreen);
+    }
+
+    [Fact]
+    public void A_record_written_before_the_window_and_display_fields_keeps_its_values_and_reads_the_new_ones_as_off()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "glimvolt-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, SettingManager.settingDataKey + ".save.json"),
+                "{ \"MusicValue\": 0.4, \"SfxValue\": 0.6, \"HapticValue\": true }");
+            using var folder = GameStorage.Use(new FolderArea(dir));
+
+            Build(SettingItemType.MUSIC, SettingItemType.SFX, SettingItemType.LARGE_TEXT);
+
+            var data = _manager.settingData;
+            Assert.Equal((0.4f, 0.6f, true), (data.MusicValue, data.SfxValue, data.HapticValue));
+            Assert.Equal((false, 0, 0), (data.FullScreen, data.WindowWidth, data.WindowHeight));
+            Assert.False(Option(SettingItemType.LARGE_TEXT));
+            Assert.Equal(0f, Item(SettingItemType.LARGE_TEXT).Value);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private bool Option(SettingItemType type)
+    {
+        var options = _world.Service<DisplayOptions>();
+        return type switch
+        {
+            SettingItemType.COLOUR_VISION => options.ColourVision,
+            SettingItemType.LARGE_TEXT => options.LargeText,
+            _ => options.ReducedMotion,
+        };
     }
 
     [Fact]

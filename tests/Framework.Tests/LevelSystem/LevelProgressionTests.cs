@@ -4,9 +4,8 @@ using LevelSystem;
 
 namespace GlimVolt.Framework.Tests.LevelSystem;
 
-public sealed class LevelProgressionTests : IDisposable
+public sealed class LevelProgressionTests
 {
-    private readonly IDisposable _storage = GameStorage.Use(new MemoryArea());
     private readonly World _world = new();
     private readonly LevelProgressionManager _store;
 
@@ -18,7 +17,6 @@ public sealed class LevelProgressionTests : IDisposable
         _store = new SceneObject("store").AddComponent<LevelProgressionManager>();
     }
 
-    public void Dispose() => _storage.Dispose();
 
     private void UseLevels(int count, int restartLevel)
     {

@@ -4,11 +4,10 @@ using GlimVolt.Engine;
 
 namespace GlimVolt.Framework.Tests.Persistence;
 
-public sealed class BinarySerializerTests : IDisposable
+public sealed class BinarySerializerTests
 {
-    private readonly IDisposable _storage = GameStorage.Use(new MemoryArea());
-
-    public void Dispose() => _storage.Dispose();
+    // The saves belong to a game: each test gets a world of its own, and with it fresh stores in memory.
+    public BinarySerializerTests() => _ = new World();
 
     private static BinaryKit Sample() => new()
     {

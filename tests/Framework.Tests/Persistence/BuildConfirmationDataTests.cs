@@ -2,11 +2,10 @@ using GlimVolt.Engine;
 
 namespace GlimVolt.Framework.Tests.Persistence;
 
-public sealed class BuildConfirmationDataTests : IDisposable
+public sealed class BuildConfirmationDataTests
 {
-    private readonly IDisposable _storage = GameStorage.Use(new MemoryArea());
-
-    public void Dispose() => _storage.Dispose();
+    // The saves belong to a game: each test gets a world of its own, and with it fresh stores in memory.
+    public BuildConfirmationDataTests() => _ = new World();
 
     [Fact]
     public void The_first_run_asks_for_a_clean_start_once_and_records_the_builds_version()

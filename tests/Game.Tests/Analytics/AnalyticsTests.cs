@@ -96,7 +96,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void A_line_that_cannot_be_written_is_a_warning_and_the_game_goes_on()
+    public void A_line_that_cannot_be_written_is_logged_and_the_game_goes_on()
     {
         StartBridge();
         Directory.CreateDirectory(FilePath); // a folder where the file should be
@@ -105,7 +105,7 @@ public sealed class AnalyticsTests : IDisposable
         StudioHelper.LevelProgression("4");
         _world.RunFrame(0.02);
 
-        Assert.True(log.Contains(LogLevel.Warning, "Analytics: cannot append to"));
+        Assert.True(log.Contains(LogLevel.Error, "Analytics are not being saved"));
     }
 
     [Fact]
@@ -120,11 +120,11 @@ public sealed class AnalyticsTests : IDisposable
         Directory.CreateDirectory(FilePath);
         using var log = new LogCapture();
         for (int i = 0; i < 3; i++) StudioHelper.LevelProgression("6");
-        Assert.Equal(1, log.CountOf(LogLevel.Warning));
+        Assert.Equal(1, log.CountOf(LogLevel.Error));
     }
 
     [Fact]
-    public void A_link_to_a_file_outside_the_data_folder_is_never_written_through()
+    public void A_link_in_the_files_place_is_never_written_through()
     {
         StartBridge();
         string outside = Path.Combine(Path.GetTempPath(), "glimvolt-outside-" + Guid.NewGuid().ToString("N"));
@@ -136,13 +136,7 @@ public sealed class AnalyticsTests : IDisposable
             StudioHelper.LevelProgression("1");
 
             Assert.Equal("precious\n", File.ReadAllText(outside));
-            Assert.True(log.Contains(LogLevel.Warning, "outside the data folder"));
-
-            // A link to a file inside the folder is followed.
-            File.Delete(FilePath);
-            File.CreateSymbolicLink(FilePath, "events.jsonl");
-            StudioHelper.LevelProgression("2");
-            Assert.Single(File.ReadAllLines(Path.Combine(_folder, "events.jsonl")));
+            Assert.True(log.Contains(LogLevel.Error, "analytics.jsonl is a link, not a file"));
         }
         finally
         {

@@ -7,7 +7,6 @@ public sealed class CrewAndHeroTests
 {
     private static (World, HeadlessHost) NewWorld()
     {
-        BattleStatics.Reset();
         var world = new World(3);
         return (world, new HeadlessHost(world));
     }
@@ -57,7 +56,6 @@ public sealed class CrewAndHeroTests
     public void The_archer_shows_only_when_bought_and_shoots_faster_with_its_level(int level, bool shown)
     {
         var (_, host) = NewWorld();
-        using var storage = GameStorage.Use(new MemoryArea());
         Prefs.SetInt(PermanentUpgradesManager.ArcherKey, level);
         var upgrades = new SceneObject("Upgrades").AddComponent<PermanentUpgradesManager>();
         var crew = CrewTemplates.BuildArcherCrew(null);
@@ -70,7 +68,7 @@ public sealed class CrewAndHeroTests
     [Fact]
     public void A_level_one_miner_sends_ten_power_two_and_a_half_seconds_after_arriving()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         rig.Until(() => rig.InputOn, limit: 10);
         PermanentUpgradesManager.instance!.MinerLevel = 1;
         var gm = rig.Manager;
@@ -88,7 +86,7 @@ public sealed class CrewAndHeroTests
     [Fact]
     public void A_miner_not_bought_never_digs()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         rig.Until(() => rig.InputOn, limit: 10);
         var miner = rig.Manager.Miner;
         Assert.False(miner.MinerBody.SceneObject.ActiveSelf);

@@ -8,7 +8,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_stage_becomes_playable_only_when_the_camera_arrives_and_then_shows_its_banner()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         var gm = rig.Manager;
         Assert.False(rig.InputOn);
         Assert.Equal(0f, rig.Hud.battleInfoCanvasGroup.Alpha);
@@ -25,7 +25,7 @@ public sealed class GameManagerTests
     [Fact]
     public void The_hero_lands_on_the_snake_and_rides_its_standing_point()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         int landed = 0;
         rig.Manager.OnJumpIntoPlayerInitialPositionEvent.Subscribe(() => landed++);
         Assert.True(rig.Until(() => landed == 1, limit: 10));
@@ -38,7 +38,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_power_gain_past_two_thresholds_pays_one_offer_and_carries_the_excess()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         rig.Until(() => rig.InputOn, limit: 10);
         var gm = rig.Manager;
         gm.AddPower(100);
@@ -56,7 +56,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Power_thresholds_grow_by_twenty_five_and_reset_with_the_run()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         rig.Until(() => rig.InputOn, limit: 10);
         var gm = rig.Manager;
         var seen = new List<int>();
@@ -90,7 +90,7 @@ public sealed class GameManagerTests
     [MemberData(nameof(WaveTable))]
     public void The_wave_check_follows_the_line_the_stage_and_the_boss(bool broken, bool last, bool boss, string expected)
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         rig.Until(() => rig.InputOn, limit: 10);
         var gm = rig.Manager;
         rig.EmptyTheField();
@@ -115,7 +115,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_broken_line_loses_the_level_resets_the_run_and_reports_a_score_of_zero()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         rig.Until(() => rig.InputOn, limit: 10);
         var gm = rig.Manager;
         var reports = new List<(SDKLevelInfo Info, LevelProgressionType Type)>();
@@ -144,7 +144,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Arrow_upgrades_reach_the_snakes_head_at_once()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         rig.Until(() => rig.InputOn, limit: 10);
         var gm = rig.Manager;
         var head = gm.Current_BattleSegment.GridGenerator.TheSnake.Head;
@@ -160,7 +160,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Clearing_a_stage_carries_the_snake_to_the_next_one_and_hides_the_old_stage_on_arrival()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         rig.Until(() => rig.InputOn, limit: 10);
         var gm = rig.Manager;
         var first = gm.Current_BattleSegment;
@@ -184,7 +184,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Only_the_head_on_the_grid_answers_the_steering()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         rig.Until(() => rig.InputOn, limit: 10);
         var gm = rig.Manager;
         var oldHead = gm.Current_BattleSegment.GridGenerator.TheSnake.Head;
@@ -212,7 +212,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_one_stage_level_lost_to_its_last_enemy_is_never_won()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         var gm = OneStageLevel(rig);
         var spawner = gm.Enemy_Spawner;
         Assert.True(rig.Until(() => spawner.ActiveEnemies.Count > 0, limit: 5));
@@ -234,7 +234,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_last_enemy_that_breaks_the_line_as_it_leaves_the_field_loses_the_level()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         var gm = OneStageLevel(rig);
         var spawner = gm.Enemy_Spawner;
         spawner.SpawnSeq.Kill();
@@ -259,7 +259,7 @@ public sealed class GameManagerTests
     [Fact]
     public void At_the_castle_the_hero_turns_round_to_face_the_camera()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         var gm = rig.Manager;
         int arrived = 0;
         gm.OnPlayerReachToCastleEvent.Subscribe(() => arrived++);

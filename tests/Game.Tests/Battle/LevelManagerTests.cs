@@ -7,9 +7,8 @@ public sealed class LevelManagerTests
     /// <summary>Launches the game as the app does, with the given saves; returns the content scene it routed to.</summary>
     private static string Launch(StorageArea saves)
     {
-        BattleStatics.Reset();
-        using var scope = GameStorage.Use(saves);
         var world = new World(1);
+        using var scope = GameStorage.Use(saves);
         GameScenes.Start(world, startLevel: null);
         new HeadlessHost(world).RunFrames(30);
         for (int i = world.Scenes.SceneCount - 1; i >= 0; i--)
@@ -31,7 +30,6 @@ public sealed class LevelManagerTests
     [Fact]
     public void A_second_level_manager_removes_itself_and_leaves_the_first()
     {
-        BattleStatics.Reset();
         var world = new World(1);
         var first = new SceneObject("A").AddComponent<LevelManager>();
         first.loadLevelOnStart = false;
@@ -44,8 +42,6 @@ public sealed class LevelManagerTests
     [Fact]
     public void The_lobby_animation_flag_lives_in_the_saves_until_the_manager_goes()
     {
-        BattleStatics.Reset();
-        using var scope = GameStorage.Use(new MemoryArea());
         var world = new World(1);
         var manager = new SceneObject("LM").AddComponent<LevelManager>();
         manager.loadLevelOnStart = false;
@@ -60,7 +56,6 @@ public sealed class LevelManagerTests
     [Fact]
     public void Hiding_the_hint_before_it_ever_shows_keeps_it_hidden_for_the_run()
     {
-        BattleStatics.Reset();
         var world = new World(1);
         var tutorial = TutorialBuilder.Build(new SceneObject("Root").Transform);
         tutorial.HideTut();
@@ -73,7 +68,6 @@ public sealed class LevelManagerTests
     [Fact]
     public void The_hint_sweeps_while_shown()
     {
-        BattleStatics.Reset();
         var world = new World(1);
         var tutorial = TutorialBuilder.Build(new SceneObject("Root").Transform);
         tutorial.ShowTut();

@@ -9,14 +9,10 @@ namespace GlimVolt.Game.Tests.Battle;
 /// run headless on a manual clock with its saves in memory, in a window of <c>screen</c> pixels when
 /// one is given. <c>edit</c> changes the level's content before its scene is built.
 /// </summary>
-internal sealed class LevelRig : IDisposable
+internal sealed class LevelRig
 {
-    private readonly IDisposable _storage;
-
     public LevelRig(int level = 1, int seed = 1, Vector2? screen = null, Func<LevelContent, LevelContent>? edit = null)
     {
-        BattleStatics.Reset();
-        _storage = GameStorage.Use(new MemoryArea());
         World = new World(seed);
         Host = new HeadlessHost(World);
         if (screen is Vector2 size) World.Service<InputSystem>().Source = new ScriptedInputSource(size);
@@ -94,11 +90,5 @@ internal sealed class LevelRig : IDisposable
         World.Scenes.Register(entry.sceneName, _ => BattleSceneBuilder.Build(edited, content.Grid));
         World.Scenes.LoadScene(CommonSceneBuilder.SceneName);
         World.Scenes.LoadScene(entry.sceneName, LoadSceneMode.Additive);
-    }
-
-    public void Dispose()
-    {
-        _storage.Dispose();
-        BattleStatics.Reset();
     }
 }

@@ -28,37 +28,48 @@ public sealed class StageGhostTests
         rig.Manager.OnJumpIntoPlayerInitialPositionEvent.Unsubscribe(mark);
     }
 
+    /// <summary>Unloads the level's scene, as leaving it does: the ghost writes the new bests it kept.</summary>
+    private static void LeaveLevel(LevelRig rig)
+    {
+        var scene = rig.Manager.SceneObject.Scene.Name;
+        rig.World.Scenes.UnloadSceneAsync(scene);
+        Assert.True(rig.Until(() => rig.World.Scenes.GetSceneByName(scene) == null, limit: 2));
+        rig.Host.Step();
+    }
+
     private static void Keep(string path, Recording run) => GameStorage.Files.WriteBytes(path, Encoding.UTF8.GetBytes(run.Serialize()));
 
     private static Recording? Kept(string path) =>
         GameStorage.Files.TryReadBytes(path, out var bytes) ? new Recording(Encoding.UTF8.GetString(bytes)) : null;
 
     [Fact]
-    public void A_cleared_stage_keeps_its_run_and_only_a_faster_clear_replaces_it()
+    public void A_cleared_stage_keeps_its_run_when_the_level_is_left_and_only_a_faster_clear_replaces_it()
     {
-        using var rig = new LevelRig(1);
-        UntilLanded(rig);
-        rig.Seconds(3);
-        rig.Manager.OnWaveComplete();
-
-        var kept = Kept(StageOneFile);
-        Assert.NotNull(kept);
-        Assert.Null(kept.Error);
-        Assert.Equal(3f, kept.Duration, 1);
-
+        var rig = new LevelRig(1);
         // A slower run does not replace a faster one.
         var fast = new Recording("0.000,0.00|1.000,0.00\n0.000,0.00|1.000,0.00\n\n\n");
         Keep("ghosts/Level_1-stage2.txt", fast);
         UntilLanded(rig);
+        rig.Seconds(3);
+        rig.Manager.OnWaveComplete();
+        // Nothing is written mid-level.
+        Assert.Null(Kept(StageOneFile));
+        UntilLanded(rig);
         rig.Seconds(2);
         rig.Manager.OnWaveComplete();
+
+        LeaveLevel(rig);
+        var kept = Kept(StageOneFile);
+        Assert.NotNull(kept);
+        Assert.Null(kept.Error);
+        Assert.Equal(3f, kept.Duration, 1);
         Assert.Equal(1f, Kept("ghosts/Level_1-stage2.txt")!.Duration);
     }
 
     [Fact]
     public void A_kept_run_replays_as_a_ghost_with_its_time_and_the_ghost_goes_when_the_stage_is_won()
     {
-        using var rig = new LevelRig(1);
+        var rig = new LevelRig(1);
         var path = new Recording("0.000,-2.00|20.000,2.00\n0.000,10.00|20.000,10.00\n0.000,0.53|20.000,0.53\n0.000,90.00|20.000,90.00\n");
         Keep(StageOneFile, path);
         UntilLanded(rig);
@@ -77,13 +88,14 @@ public sealed class StageGhostTests
 
         rig.Manager.OnWaveComplete();
         Assert.False(ghost.ghostModel.SceneObject.ActiveSelf);
+        LeaveLevel(rig);
         Assert.True(Kept(StageOneFile)!.Duration < 20f);
     }
 
     [Fact]
     public void A_lost_stage_keeps_nothing_and_a_damaged_ghost_file_is_ignored()
     {
-        using var rig = new LevelRig(1);
+        var rig = new LevelRig(1);
         GameStorage.Files.WriteBytes(StageOneFile, Encoding.UTF8.GetBytes("not|a\nghost"));
         using var log = new LogCapture();
         UntilLanded(rig);
@@ -100,7 +112,7 @@ public sealed class StageGhostTests
     [Fact]
     public void Ghosts_of_an_older_format_are_cleared_at_start_and_progress_is_never_touched()
     {
-        using var storage = GameStorage.Use(new MemoryArea());
+        _ = new World();
         Prefs.SetInt("level_system_IncrementalCurrentLevel", 4);
         GameStorage.Files.WriteBytes(StageOneFile, Encoding.UTF8.GetBytes("0.000,1.00\n\n\n\n"));
 

@@ -18,10 +18,9 @@ public class SwipeHintTests
     private static bool Showing(Tutorial hint, Canvas canvas) => canvas.Enabled && hint.CG.Alpha > 0.9f;
 
     [Fact]
-    public void TheHintWaitsForTheBannerAndStepsAsideForAnOffer()
+    public void The_hint_waits_for_the_banner_and_steps_aside_for_an_offer()
     {
         var (rig, hint, canvas, _) = Start();
-        using var _ = rig;
 
         Assert.False(canvas.Enabled);
         Assert.True(rig.Until(() => rig.InputOn));
@@ -43,10 +42,9 @@ public class SwipeHintTests
     [Theory]
     [InlineData(Key.Left)]
     [InlineData(Key.Down)]   // a step the reversal rule refuses still counts
-    public void TheFirstKeySteerHidesTheHintForGood(Key key)
+    public void The_first_key_steer_hides_the_hint_for_good(Key key)
     {
         var (rig, hint, canvas, input) = Start();
-        using var _ = rig;
         Assert.True(rig.Until(() => Showing(hint, canvas), limit: 30));
 
         input.HoldKey(key).Wait(20);

@@ -31,7 +31,7 @@ public sealed class BossLevelTests
     [MemberData(nameof(BossLevels))]
     public void A_boss_level_announces_its_boss_and_is_won_when_the_last_boss_dies(int level, BossType kind)
     {
-        using var rig = new LevelRig(level);
+        var rig = new LevelRig(level);
         var gm = rig.Manager;
         var strip = rig.Hud.LevelProgress;
         Assert.True(strip.BossImage.SceneObject.ActiveInHierarchy);
@@ -57,7 +57,7 @@ public sealed class BossLevelTests
     [Fact]
     public void A_level_without_a_boss_shows_no_boss_marker()
     {
-        using var rig = new LevelRig(1);
+        var rig = new LevelRig(1);
         Assert.False(rig.Hud.LevelProgress.BossImage.SceneObject.ActiveInHierarchy);
     }
 
@@ -65,7 +65,7 @@ public sealed class BossLevelTests
     public void A_mother_killed_by_a_breeding_hit_leaves_her_brood_and_the_level_goes_on()
     {
         int level = (int)BossLevels().First(row => (BossType)row[1] == BossType.Boss_Spider)[0];
-        using var rig = new LevelRig(level);
+        var rig = new LevelRig(level);
         rig.ClearEveryWave();
         var field = rig.Manager.Enemy_Spawner.ActiveEnemies;
         Assert.True(rig.Until(() => field.Count > 0, limit: 3));

@@ -14,11 +14,14 @@ public class CoinTests
         var stage = new BattleSegmentCoinInfo { numberOfCoins = coins, totalCoinValue = total };
         var other = new BattleSegmentCoinInfo { numberOfCoins = 9, totalCoinValue = 900 };
         using var f = new RewardFixture(coinTable: [other, stage]);
+        // The richest stage's coins are made with the level, hidden, so no win builds any.
+        Assert.Equal(9, f.Coins.allCoins.Count);
+        Assert.DoesNotContain(f.Coins.allCoins, c => c.ActiveSelf);
 
         f.WinStage(1);
 
         Assert.Equal(perCoin, f.Coins.perCoinValue);
-        Assert.Equal(coins, f.Coins.allCoins.Count);
+        Assert.Equal(coins, f.Coins.allCoins.Count(c => c.ActiveSelf));
     }
 
     [Fact]
@@ -30,7 +33,7 @@ public class CoinTests
         f.WinStage(4);
 
         Assert.True(log.Contains(LogLevel.Warning, "no coin entry for stage 4"));
-        Assert.Empty(f.Coins.allCoins);
+        Assert.DoesNotContain(f.Coins.allCoins, c => c.ActiveSelf);
         Assert.Equal(0f, f.Coins.perCoinValue);
         Assert.Equal(0, log.CountOf(LogLevel.Exception));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 using GlimVolt.Game.Tests.SnakePuzzle;
 
 namespace GlimVolt.Game.Tests.Economy;
@@ -22,12 +23,10 @@ internal sealed class RewardFixture : IDisposable
 
     public static readonly Vector3 CoinHolderPosition = new(0f, 50f, 0.53f);
 
-    private readonly IDisposable _storage;
 
     public RewardFixture(string[]? grid = null, int snakeLength = 0, bool giftStage = true, params BattleSegmentCoinInfo[] coinTable)
     {
-        _storage = GameStorage.Use(new MemoryArea());
-        Stage = new SnakeStage(grid ?? OpenGrid, build: false, frameTime: 1.0 / 60.0);
+        Stage = new BattleRig(grid ?? OpenGrid, build: false, frameTime: 1.0 / 60.0);
         // The manager's own first frame sets up a whole level; these tests hold it to its fields and events.
         Battle.Enabled = false;
         Stage.Generator.Init(snakeLength);
@@ -52,9 +51,9 @@ internal sealed class RewardFixture : IDisposable
         Stage.Frames(2);
     }
 
-    public SnakeStage Stage { get; }
+    public BattleRig Stage { get; }
 
-    public GV_GameManager Battle => Stage.Battle;
+    public GV_GameManager Battle => Stage.GameManager;
 
     public BattleSegment Segment { get; }
 
@@ -94,7 +93,5 @@ internal sealed class RewardFixture : IDisposable
         Upgrades.SceneObject.Destroy();
         Battle.SceneObject.Destroy();
         Frames(1);
-        BattleStatics.Reset();
-        _storage.Dispose();
     }
 }

@@ -23,7 +23,6 @@ public class StoredValueCheckTests
     [MemberData(nameof(OutOfRange))]
     public void A_stored_value_out_of_range_is_put_right_with_one_warning_naming_the_key(string key, int stored, int kept)
     {
-        using var storage = GameStorage.Use(new MemoryArea());
         Prefs.SetInt(key, stored);
         Prefs.SetInt(PermanentUpgradesManager.SfxKey, 7);
         using var log = new LogCapture();
@@ -41,7 +40,6 @@ public class StoredValueCheckTests
     [Fact]
     public void Values_in_range_and_absent_keys_are_left_alone()
     {
-        using var storage = GameStorage.Use(new MemoryArea());
         Prefs.SetInt(LevelProgressionManager.CurrentLevelKey, 2);
         Prefs.SetInt(PermanentUpgradesManager.CoinKey, int.MaxValue);
         Prefs.Save();
@@ -54,7 +52,6 @@ public class StoredValueCheckTests
     [Fact]
     public void The_level_counter_stops_at_its_top_instead_of_wrapping_negative()
     {
-        using var storage = GameStorage.Use(new MemoryArea());
         var world = new World();
         var store = new SceneObject("Progression").AddComponent<LevelProgressionManager>();
         store.progressionData.levels.Add(new LevelInfo { sceneName = "A", levelIndex = 0 });

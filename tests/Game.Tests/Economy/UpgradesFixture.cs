@@ -14,16 +14,14 @@ public sealed class UpgradesFixture : IDisposable
     public static readonly Color LevelActive = Color.FromHex("#FFB703");
     public static readonly Color LevelDeactive = Color.FromHex("#444444");
 
-    private readonly IDisposable _storage;
     private readonly CultureInfo _culture;
 
     public UpgradesFixture(params (string Key, int Value)[] stored)
     {
-        _storage = GameStorage.Use(new MemoryArea());
         _culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        foreach (var (key, value) in stored) Prefs.SetInt(key, value);
         World = new World(1);
+        foreach (var (key, value) in stored) Prefs.SetInt(key, value);
         Host = new HeadlessHost(World);
         Manager = CommonHudBuilder.Build();
     }
@@ -57,6 +55,5 @@ public sealed class UpgradesFixture : IDisposable
         Manager.SceneObject.Destroy();
         World.RunFrame(0.0);
         CultureInfo.CurrentCulture = _culture;
-        _storage.Dispose();
     }
 }

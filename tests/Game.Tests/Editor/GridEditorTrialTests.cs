@@ -11,15 +11,12 @@ namespace GlimVolt.Game.Tests.Editor;
 /// </summary>
 public sealed class GridEditorTrialTests : IDisposable
 {
-    private readonly IDisposable _storage;
     private readonly World _world;
     private readonly HeadlessHost _host;
     private readonly ScriptedInputSource _input = new(new Vector2(540f, 960f));
 
     public GridEditorTrialTests()
     {
-        BattleStatics.Reset();
-        _storage = GameStorage.Use(new MemoryArea());
         _world = new World(seed: 1);
         _world.Service<InputSystem>().Source = _input;
         _host = new HeadlessHost(_world);
@@ -29,8 +26,6 @@ public sealed class GridEditorTrialTests : IDisposable
     public void Dispose()
     {
         _world.Quit();
-        _storage.Dispose();
-        BattleStatics.Reset();
     }
 
     public static TheoryData<string> Exits => new() { "defeat", "win", "home" };

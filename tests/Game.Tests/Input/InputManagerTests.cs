@@ -6,7 +6,7 @@ namespace GlimVolt.Game.Tests.Input;
 public class InputManagerTests
 {
     [Fact]
-    public void AQuickStrokeHeldToOneSideRaisesItsDirectionEveryFixedStepUntilRelease()
+    public void A_quick_stroke_held_to_one_side_raises_its_direction_every_fixed_step_until_release()
     {
         var rig = new SteeringRig();
 
@@ -27,7 +27,7 @@ public class InputManagerTests
     [InlineData(0f, -67.5f, "")]
     [InlineData(60f, 60f, "")]       // a diagonal: |h| = |v| goes to the vertical test, and 0.71 is not enough
     [InlineData(69f, 20f, "R")]
-    public void OnlyADeflectionBeyondNineTenthsAlongTheDominantAxisSteers(float dx, float dy, string expected)
+    public void Only_a_deflection_beyond_nine_tenths_along_the_dominant_axis_steers(float dx, float dy, string expected)
     {
         // A low move threshold lets the quick-stroke flag rise while the handle is still inside its rim.
         var rig = new SteeringRig(moveThreshold: 0.5f);
@@ -40,7 +40,7 @@ public class InputManagerTests
     }
 
     [Fact]
-    public void AFullDeflectionReachedSlowlyNeverSteers()
+    public void A_full_deflection_reached_slowly_never_steers()
     {
         var rig = new SteeringRig();
 
@@ -53,7 +53,7 @@ public class InputManagerTests
     }
 
     [Fact]
-    public void WithInputOffNothingIsRaisedPointerEdgesAndKeysIncluded()
+    public void With_input_off_nothing_is_raised_pointer_edges_and_keys_included()
     {
         var rig = new SteeringRig();
         rig.Manager.IsInputActive = false;
@@ -73,7 +73,11 @@ public class InputManagerTests
     [InlineData(Key.W, "U")]
     [InlineData(Key.Down, "D")]
     [InlineData(Key.S, "D")]
-    public void EveryDirectionKeySteersItsWay(Key key, string expected)
+    [InlineData(Key.PadLeft, "L")]
+    [InlineData(Key.PadRight, "R")]
+    [InlineData(Key.PadUp, "U")]
+    [InlineData(Key.PadDown, "D")]
+    public void Every_direction_key_steers_its_way(Key key, string expected)
     {
         var rig = new SteeringRig();
         rig.AddHead();
@@ -90,19 +94,21 @@ public class InputManagerTests
     [InlineData(8, 1)]      // 160 ms: not three
     [InlineData(12, 1)]     // just under the repeat delay
     [InlineData(25, 5)]     // half a second: the first cell, then one on every free step after 0.25 s
-    public void ATapMovesOneCellAndOnlyAHoldRepeats(int heldFrames, int moves)
+    [InlineData(1, 1, Key.PadRight)]    // the pad's D-pad or stick, the same way
+    [InlineData(25, 5, Key.PadRight)]
+    public void A_tap_moves_one_cell_and_only_a_hold_repeats(int heldFrames, int moves, Key key = Key.Right)
     {
         var rig = new SteeringRig();
         rig.AddHead();
 
-        rig.Input.HoldKey(Key.Right, heldFrames).Wait(10);
+        rig.Input.HoldKey(key, heldFrames).Wait(10);
         rig.Play();
 
         Assert.Equal(new string('R', moves), rig.MoveLog);
     }
 
     [Fact]
-    public void ATapDuringAStepWaitsForItToEndRatherThanBeingLost()
+    public void A_tap_during_a_step_waits_for_it_to_end_rather_than_being_lost()
     {
         var rig = new SteeringRig();
         rig.AddHead(stepSeconds: 0.1);
@@ -114,7 +120,7 @@ public class InputManagerTests
     }
 
     [Fact]
-    public void ATapWithNobodyFreeToTakeItLapsesAfterItsBuffer()
+    public void A_tap_with_nobody_free_to_take_it_lapses_after_its_buffer()
     {
         var rig = new SteeringRig(frameTime: 0.02);
 
@@ -126,7 +132,7 @@ public class InputManagerTests
     }
 
     [Fact]
-    public void TheKeyPressedLastWinsAndLettingGoFallsBackOnTheOneStillHeld()
+    public void The_key_pressed_last_wins_and_letting_go_falls_back_on_the_one_still_held()
     {
         var rig = new SteeringRig();
         rig.AddHead();
@@ -144,7 +150,7 @@ public class InputManagerTests
     }
 
     [Fact]
-    public void OnlyTheFirstInputManagerIsRecorded()
+    public void Only_the_first_input_manager_is_recorded()
     {
         var rig = new SteeringRig();
 

@@ -14,7 +14,6 @@ internal sealed class SteeringRig
 
     public SteeringRig(double frameTime = 0.02, float moveThreshold = 1f)
     {
-        BattleStatics.Reset();
         World = new World();
         Host = new HeadlessHost(World, frameTime);
         Input = new ScriptedInputSource(new Vector2(540f, 960f));
@@ -26,10 +25,10 @@ internal sealed class SteeringRig
         Manager = new SceneObject("InputManager").AddComponent<InputManager>();
         Manager.Joystick = Joystick;
 
-        InputManager.OnLeft.Subscribe(() => Raised.Add('L'));
-        InputManager.OnRight.Subscribe(() => Raised.Add('R'));
-        InputManager.OnUp.Subscribe(() => Raised.Add('U'));
-        InputManager.OnDown.Subscribe(() => Raised.Add('D'));
+        InputManager.OnLeft.Subscribe(() => Record('L'));
+        InputManager.OnRight.Subscribe(() => Record('R'));
+        InputManager.OnUp.Subscribe(() => Record('U'));
+        InputManager.OnDown.Subscribe(() => Record('D'));
         InputManager.OnMouseDown.Subscribe(() => Raised.Add('v'));
         InputManager.OnMouseUp.Subscribe(() => Raised.Add('^'));
         Host.RunFrames(1);
@@ -54,17 +53,17 @@ internal sealed class SteeringRig
 
     /// <summary>
     /// A stand-in for the snake's head: it acts on a direction event only when its step of
-    /// <paramref name="stepSeconds"/> is over, and then reports it taken, as the head does.
+    /// <paramref name="stepSeconds"/> is over, and then answers that it took it, as the head does.
     /// </summary>
     public void AddHead(double stepSeconds = 0.07)
     {
         double busyUntil = double.NegativeInfinity;
-        void On(char letter)
+        bool On(char letter)
         {
-            if (World.Time.Time < busyUntil) return;
-            InputManager.ReportDirectionTaken();
+            if (World.Time.Time < busyUntil) return false;
             Moves.Add(letter);
             busyUntil = World.Time.Time + stepSeconds;
+            return true;
         }
         InputManager.OnLeft.Subscribe(() => On('L'));
         InputManager.OnRight.Subscribe(() => On('R'));
@@ -73,6 +72,13 @@ internal sealed class SteeringRig
     }
 
     public string MoveLog => new(Moves.ToArray());
+
+    /// <summary>Notes a direction event; the recorder itself never takes the step.</summary>
+    private bool Record(char letter)
+    {
+        Raised.Add(letter);
+        return false;
+    }
 
     /// <summary>Runs frames until the scripted timeline is played out.</summary>
     public void Play()

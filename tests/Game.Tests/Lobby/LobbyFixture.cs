@@ -14,22 +14,18 @@ namespace GlimVolt.Game.Tests.Lobby;
 /// </summary>
 public sealed class LobbyFixture : IDisposable
 {
-    private readonly IDisposable _storage;
     private readonly CultureInfo _culture;
 
     public LobbyFixture(int levels, int won = 0, int next = 0, bool anim = false, int coins = 0, int restart = 0,
         IReadOnlyList<LevelContent?>? worlds = null, Vector2? screen = null)
     {
-        _storage = GameStorage.Use(new MemoryArea());
         _culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        LobbyUi.instance = null;
+        World = new World(1);
         Prefs.SetInt(LevelProgressionManager.IncrementalCurrentLevelKey, won);
         Prefs.SetInt(LevelProgressionManager.CurrentLevelKey, next);
         if (anim) Prefs.SetInt(LevelManager.LevelClearAnimKey, 1);
         if (coins != 0) Prefs.SetInt(PermanentUpgradesManager.CoinKey, coins);
-
-        World = new World(1);
         Host = new HeadlessHost(World);
         if (screen is Vector2 size) World.Service<InputSystem>().Source = new ScriptedInputSource(size);
         var store = new SceneObject("LevelProgression").AddComponent<LevelProgressionManager>();
@@ -94,6 +90,5 @@ public sealed class LobbyFixture : IDisposable
         Ui.SceneObject.Destroy();
         World.RunFrame(0.0);
         CultureInfo.CurrentCulture = _culture;
-        _storage.Dispose();
     }
 }

@@ -29,7 +29,7 @@ public sealed class LobbyWalkerShowTests
         f.Host.RunSeconds(1.0);
         Assert.False(show.walker.isMoving);
         Assert.Equal(AnimationType.CLAP, show.animation.currentAnimationType);
-        Assert.Equal("READY? TAP PLAY!", show.tooltipText.Text);
+        Assert.Equal("CLICK PLAY OR PRESS ENTER", show.tooltipText.Text);
         Assert.Equal(1f, bubble.canvasGroup.Alpha);
         Assert.True(bubble.isDynamicMenuShow);
         var screen = f.World.Service<InputSystem>().ScreenSize;
@@ -46,6 +46,6 @@ public sealed class LobbyWalkerShowTests
         Assert.Equal(AnimationType.RUN_STANDING, show.animation.currentAnimationType);
 
         f.Host.RunSeconds(9);
-        Assert.Equal("SWIPE FOR WORLDS", show.tooltipText.Text);
+        Assert.Equal("DRAG FOR MORE WORLDS", show.tooltipText.Text);
     }
 }

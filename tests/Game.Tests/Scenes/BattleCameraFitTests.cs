@@ -1,6 +1,7 @@
 using System.Numerics;
 using GlimVolt.Engine;
 using GlimVolt.Game.Tests.Battle;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Scenes;
 
@@ -30,7 +31,7 @@ public sealed class BattleCameraFitTests
     public void The_field_fills_the_room_below_the_HUD_and_new_enemies_appear_in_it(int width, int height, int level)
     {
         var screen = new Vector2(width, height);
-        using var rig = new LevelRig(level, screen: screen);
+        var rig = new LevelRig(level, screen: screen);
         Assert.True(rig.Until(() => rig.InputOn, limit: 20));
         var field = rig.Manager.Enemy_Spawner.ActiveEnemies;
         Assert.True(rig.Until(() => field.Count > 0, limit: 5));
@@ -61,6 +62,10 @@ public sealed class BattleCameraFitTests
             var number = camera.WorldToScreenPoint(enemy.ValueText.Transform.Position, screen);
             Assert.InRange(number.Y, low, hudBottom);
         }
+        // The stage banner stands over the grid, below the defence line, clear of the lanes the wave walks down.
+        var line = camera.WorldToScreenPoint(rig.Manager.Current_BattleSegment.Defence_Line.Transform.Position, screen);
+        var banner = rig.Hud.battleInfoCanvasGroup.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(banner.Y + banner.Height < line.Y, $"the banner reaches {banner.Y + banner.Height:0}, the line is at {line.Y:0}");
     }
 
     [Theory]
@@ -70,7 +75,7 @@ public sealed class BattleCameraFitTests
     public void A_boss_comes_in_with_its_health_bar_and_number_below_the_HUD(BossType kind, int width, int height)
     {
         var screen = new Vector2(width, height);
-        using var rig = new LevelRig(1, screen: screen, edit: level => level with { Bosses = new[] { new BossContent(kind, 50) } });
+        var rig = new LevelRig(1, screen: screen, edit: level => level with { Bosses = new[] { new BossContent(kind, 50) } });
         rig.ClearEveryWave();
         var field = rig.Manager.Enemy_Spawner.ActiveEnemies;
         Assert.True(rig.Until(() => field.Count > 0, limit: 4));
@@ -91,11 +96,11 @@ public sealed class BattleCameraFitTests
     [MemberData(nameof(BossKinds))]
     public void A_bosss_standing_height_reaches_over_its_grown_health_bar(BossType kind)
     {
-        using var battle = new Bosses.BossBattle();
+        var battle = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         var boss = battle.Spawn<Enemy>(kind);
         battle.Seconds(0.5);
 
-        float barTop = Bosses.BossBattle.FloorZ - boss.health.Transform.Position.Z;
+        float barTop = BattleRig.FloorZ - boss.health.Transform.Position.Z;
         Assert.InRange(barTop, 0.5f, BossTemplates.StandingHeight(kind));
     }
 

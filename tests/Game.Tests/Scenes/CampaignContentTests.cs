@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 using TwistLoopEditor;
 
 namespace GlimVolt.Game.Tests.Scenes;
@@ -68,9 +69,7 @@ public sealed class CampaignContentTests
     public void Every_stage_builds_its_head_facing_its_tile_with_the_longest_body_it_can_carry_on_floor(int level)
     {
         var content = Levels[level - 1];
-        BattleStatics.Reset();
-        var world = new World(seed: 1);
-        GV_GameManager.instance = new SceneObject("GameManager").AddComponent<GV_GameManager>();
+        var battle = new BattleRig(fight: false);
         var root = new SceneObject("World").Transform;
         for (int s = 0; s < content.Stages.Count; s++)
         {
@@ -96,8 +95,7 @@ public sealed class CampaignContentTests
             }
             Assert.InRange(generator.EnemySpawn_X_Pos.Count, 3, 6);
         }
-        world.Quit();
-        BattleStatics.Reset();
+        battle.World.Quit();
     }
 
     /// <summary>Grids of one size must differ in this many cells or more, from each other and from each other's mirror image.</summary>

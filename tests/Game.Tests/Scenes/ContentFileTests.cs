@@ -29,6 +29,12 @@ public sealed class ContentFileTests
         { Level(Stage.Replace("\"gift\": false, ", "")), "stage 0 has no \"gift\" field" },
         { Level(Stage.Replace("\"coins\": 10", "\"coins\": \"ten\"")), "\"coins\" must be a number, not a text" },
         { Level(Stage, "[ { \"kind\": \"Boss_Nope\", \"health\": 100 } ]"), "unknown boss kind \"Boss_Nope\"" },
+        // Boss kinds and decorations match their exact names only.
+        { Level(Stage, "[ { \"kind\": \"2\", \"health\": 100 } ]"), "unknown boss kind \"2\"" },
+        { Level(Stage, "[ { \"kind\": \" Boss_Big\", \"health\": 100 } ]"), "unknown boss kind \" Boss_Big\"" },
+        { Level(Stage, "[ { \"kind\": \"boss_big\", \"health\": 100 } ]"), "unknown boss kind \"boss_big\"" },
+        { Level(Stage, "[ { \"kind\": \"Boss_Big, Boss_Dino\", \"health\": 100 } ]"), "unknown boss kind" },
+        { Level(Stage, island: Island.Replace("Pines", "1")), "unknown decoration \"1\"" },
         { Level(Stage, island: Island.Replace("#C9A26B", "brown")), "the island: \"cliff\" must be a colour written #RRGGBB, not \"brown\"" },
         { Level(Stage, island: Island.Replace("#7BC96F", "#7BC96Z")), "\"grass\" must be a colour written #RRGGBB" },
         { Level(Stage, island: Island.Replace("Pines", "Palm trees")), "unknown decoration \"Palm trees\"" },
@@ -85,16 +91,17 @@ public sealed class ContentFileTests
     }
 
     [Fact]
-    public void A_boss_level_whose_last_grid_gives_fewer_than_five_lanes_is_refused_before_anything_is_built()
+    public void A_boss_level_whose_last_grid_gives_fewer_than_five_lanes_is_refused()
     {
         var level = LevelContentFile.Parse(Level(Stage, "[ { \"kind\": \"Boss_Dino\", \"health\": 100 } ]"), "levels/narrow.json");
         var narrow = new TwistLoopEditor.TLLevelData();
         narrow.SetData(new List<TwistLoopEditor.Cell>(), 0, 6, 6);
-        var world = new World(1);
+        var wide = new TwistLoopEditor.TLLevelData();
+        wide.SetData(new List<TwistLoopEditor.Cell>(), 0, 7, 6);
 
-        var e = Assert.Throws<ContentException>(() => BattleSceneBuilder.Build(level, _ => narrow));
-        Assert.Contains("\"grid01\" gives 4 lanes; a boss stage needs 5", e.Message);
-        Assert.Equal(0, world.Scenes.ActiveScene.RootCount);
+        var e = Assert.Throws<ContentException>(() => BossStageRules.Check(level, narrow, "levels/narrow.json"));
+        Assert.Equal("levels/narrow.json: the last stage's grid \"grid01\" gives 4 lanes; a boss stage needs 5", e.Message);
+        BossStageRules.Check(level, wide, "levels/narrow.json");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using GlimVolt.Engine;
+using TwistLoopEditor;
 
 namespace GlimVolt.Game.Tests.Scenes;
 
@@ -55,8 +56,10 @@ public sealed class GameContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadLevelTwo))]
+    [InlineData("levels/level2.json", "\"grid06\"", "\"narrow\"", "levels/level2.json: the last stage's grid \"narrow\" gives 4 lanes; a boss stage needs 5")]
     public void A_bad_level_is_left_out_with_one_warning_and_the_others_move_up(string file, string from, string to, string problem)
     {
+        WriteNarrowBossStage();
         Edit(file, from, to);
         using var log = new LogCapture();
         var content = GameContent.Load(_folder);
@@ -68,6 +71,26 @@ public sealed class GameContentTests : IDisposable
         var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains(problem, warning.Message);
         Assert.EndsWith("level 2 (\"Level_2\") is left out", warning.Message);
+    }
+
+    /// <summary>A grid of 6 by 7 tiles, walled, with its head (4 lanes), and level 2 with a boss at its end.</summary>
+    private void WriteNarrowBossStage()
+    {
+        var cells = new List<Cell>();
+        for (int y = 0; y < 7; y++)
+        {
+            for (int x = 0; x < 6; x++)
+            {
+                var type = x is 0 or 5 || y is 0 or 6 ? TileType.WALL : x == 2 && y == 2 ? TileType.SNAKEHEAD : TileType.NONE;
+                var cell = new Cell();
+                cell.Init(new System.Numerics.Vector3(x * 0.5f, y * 0.5f, 0f), 0.5f, 0, type, HeadDirection.UP);
+                cells.Add(cell);
+            }
+        }
+        var grid = new TLLevelData();
+        grid.SetData(cells, 0, 6, 7);
+        File.WriteAllText(Path.Combine(_folder, "grids", "narrow.json"), TLLevelDataFile.ToJson(grid));
+        Edit("levels/level2.json", "\"bosses\": []", "\"bosses\": [ { \"kind\": \"Boss_Dino\", \"health\": 100 } ]");
     }
 
     [Fact]

@@ -1,36 +1,30 @@
 using CommonStuff;
 using GlimVolt.Engine;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Game.Tests.Scenes;
 
 /// <summary>The overlay's notice that progress is not being saved: once per stretch of failing saves, then gone.</summary>
 public sealed class SaveNoticeTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "glimvolt-notice-" + Guid.NewGuid().ToString("N"));
-    private readonly IDisposable _storage;
     private readonly World _world = new();
+    private readonly TempDataFolder _data = new();
     private readonly HeadlessHost _host;
 
     public SaveNoticeTests()
     {
-        Directory.CreateDirectory(_folder);
-        _storage = GameStorage.Use(new FolderArea(_folder));
         _host = new HeadlessHost(_world);
         Notice = OverlayBuilder.Build().SceneObject.GetComponentInChildren<SaveProblemNotice>()!;
         _host.Step();
     }
 
-    public void Dispose()
-    {
-        _storage.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     private SaveProblemNotice Notice { get; }
 
     private void SaveFails(bool fails)
     {
-        string prefs = Path.Combine(_folder, PreferenceStore.FileName);
+        string prefs = _data.File(PreferenceStore.FileName);
         if (fails)
         {
             if (File.Exists(prefs)) File.Delete(prefs);
@@ -49,6 +43,7 @@ public sealed class SaveNoticeTests : IDisposable
         SaveFails(true);
         _host.RunSeconds(1);
         Assert.Equal(1f, Notice.group.Alpha);
+        Assert.Equal("Progress is not being saved", Notice.title.Text);
         Assert.Equal("prefs.json: a folder stands where the file belongs", Notice.reason.Text);
 
         // Still failing: retries do not bring it back once it has faded.
@@ -61,6 +56,17 @@ public sealed class SaveNoticeTests : IDisposable
         SaveFails(true);
         _host.RunSeconds(1);
         Assert.Equal(1f, Notice.group.Alpha);
+    }
+
+    [Fact]
+    public void The_notice_names_the_settings_when_only_their_record_cannot_be_saved()
+    {
+        Directory.CreateDirectory(_data.File("qo_setting_data" + SaveStore.FileSuffix));
+        GameStorage.Saves.Save(SettingManager.settingDataKey, new SettingData { MusicValue = 1f });
+        Prefs.SetInt("coins", 1);
+        Assert.True(Prefs.Save());
+        _host.RunSeconds(1);
+        Assert.Equal("Settings are not being saved", Notice.title.Text);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.SnakePuzzle;
 
@@ -16,9 +17,9 @@ public class SnakeMovementTests
         "#######",
     };
 
-    private static SnakeStage Build(string[] map, int length = 2, bool fallBack = false, bool through = false, bool overlap = false, bool continuous = false)
+    private static BattleRig Build(string[] map, int length = 2, bool fallBack = false, bool through = false, bool overlap = false, bool continuous = false)
     {
-        var stage = new SnakeStage(map, length, s =>
+        var stage = new BattleRig(map, length, s =>
         {
             s.CanFallBack = fallBack;
             s.CanGoThroughBody = through;
@@ -29,7 +30,7 @@ public class SnakeMovementTests
         return stage;
     }
 
-    private static GameEvent Event(char direction) => direction switch
+    private static AnsweredEvent Event(char direction) => direction switch
     {
         'L' => InputManager.OnLeft,
         'R' => InputManager.OnRight,
@@ -47,19 +48,19 @@ public class SnakeMovementTests
     [InlineData(2, false, false, 'U', 3, 4, 0f)]
     [InlineData(0, false, false, 'D', 3, 2, 180f)]  // a head alone has no neck to fold onto: it steps back
     [InlineData(1, false, false, 'D', 3, 3, 0f)]   // one body part is a neck
-    public void ReversalAndOwnBodyRules(int length, bool fallBack, bool through, char direction, int x, int y, float facing)
+    public void Reversal_and_own_body_rules(int length, bool fallBack, bool through, char direction, int x, int y, float facing)
     {
         var stage = Build(Room, length, fallBack: fallBack, through: through);
 
         stage.Steer(Event(direction));
 
         Assert.Equal((x, y), stage.CellOf(stage.Head));
-        Assert.Equal(facing, SnakeStage.Facing(stage.Head));
+        Assert.Equal(facing, BattleRig.Facing(stage.Head));
         Assert.False(stage.Head.isMoving);
     }
 
     [Fact]
-    public void TheBodyFollowsCellByCellInTheDirectionsItsParentTook()
+    public void The_body_follows_cell_by_cell_in_the_directions_its_parent_took()
     {
         var stage = Build(Room);
 
@@ -69,11 +70,11 @@ public class SnakeMovementTests
         Assert.Equal(new[] { (2, 4), (2, 3), (3, 3) }, stage.Cells());
         stage.Steer(InputManager.OnRight);
         Assert.Equal(new[] { (3, 4), (2, 4), (2, 3) }, stage.Cells());
-        Assert.Equal(new[] { 270f, 0f, 90f }, Array.ConvertAll(stage.Snake.GetAllParts().ToArray(), SnakeStage.Facing));
+        Assert.Equal(new[] { 270f, 0f, 90f }, Array.ConvertAll(stage.Snake.GetAllParts().ToArray(), BattleRig.Facing));
     }
 
     [Fact]
-    public void AWallRefusesTheStepAndKeepsTheOldFacing()
+    public void A_wall_refuses_the_step_and_keeps_the_old_facing()
     {
         var stage = Build(new[] { "#####", "#^..#", "#...#", "#...#", "#####" });
 
@@ -81,7 +82,7 @@ public class SnakeMovementTests
         stage.Steer(InputManager.OnUp);
 
         Assert.Equal((1, 3), stage.CellOf(stage.Head));
-        Assert.Equal(0f, SnakeStage.Facing(stage.Head));
+        Assert.Equal(0f, BattleRig.Facing(stage.Head));
         Assert.False(stage.Head.isMoving);
         stage.Steer(InputManager.OnRight);
         Assert.Equal((2, 3), stage.CellOf(stage.Head));
@@ -92,7 +93,7 @@ public class SnakeMovementTests
     [InlineData('x')]
     [InlineData('e')]
     [InlineData(' ')]   // past the grid's edge: nothing is there to stop it either
-    public void ItemTilesAndCellsOffTheGridAreOpen(char beside)
+    public void Item_tiles_and_cells_off_the_grid_are_open(char beside)
     {
         var map = beside == ' ' ? new[] { "###", ".^#", "#.#", "###" } : new[] { "####", $"#{beside}^#", "##.#", "####" };
         var stage = Build(map, length: 1);
@@ -107,7 +108,7 @@ public class SnakeMovementTests
     }
 
     [Fact]
-    public void AStepTakesItsCellAtOnceAndIgnoresEventsUntilItEnds()
+    public void A_step_takes_its_cell_at_once_and_ignores_events_until_it_ends()
     {
         var stage = Build(Room);
 
@@ -123,7 +124,7 @@ public class SnakeMovementTests
     }
 
     [Fact]
-    public void OverlapStacksOntoTheChildLeavesItBehindThenPullsTheChainAgain()
+    public void Overlap_stacks_onto_the_child_leaves_it_behind_then_pulls_the_chain_again()
     {
         var stage = Build(Room, fallBack: true, through: true, overlap: true);
 
@@ -140,7 +141,7 @@ public class SnakeMovementTests
     }
 
     [Fact]
-    public void ContinuousModeSlidesUntilAWallThenTakesEventsAgain()
+    public void Continuous_mode_slides_until_a_wall_then_takes_events_again()
     {
         var stage = Build(Room, length: 3, continuous: true);
 
@@ -157,7 +158,7 @@ public class SnakeMovementTests
     }
 
     [Fact]
-    public void AHeldKeyKeepsTheSnakeSteppingUntilAWall()
+    public void A_held_key_keeps_the_snake_stepping_until_a_wall()
     {
         var stage = Build(Room);
         var keys = new ScriptedInputSource();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.SnakePuzzle;
 
@@ -18,9 +19,9 @@ public class SnakeTests
 
     private static string[] RoomWithHead(char head) => Array.ConvertAll(Room, r => r.Replace('@', head));
 
-    private static SnakeStage Build(int length = 2, char head = '^', bool fallBack = false, bool overlap = false, bool continuous = false)
+    private static BattleRig Build(int length = 2, char head = '^', bool fallBack = false, bool overlap = false, bool continuous = false)
     {
-        var stage = new SnakeStage(RoomWithHead(head), length, s =>
+        var stage = new BattleRig(RoomWithHead(head), length, s =>
         {
             s.CanFallBack = fallBack;
             s.CanGoThroughBody = fallBack;
@@ -37,11 +38,11 @@ public class SnakeTests
     [InlineData('>', false, 270f, -1, 0)]
     [InlineData('v', false, 0f, 0, -1)]      // a half turn from the template's facing is refused
     [InlineData('v', true, 180f, 0, 1)]
-    public void BodyIsLaidOutBehindTheHeadsAuthoredFacing(char head, bool fallBack, float facing, int dx, int dy)
+    public void Body_is_laid_out_behind_the_heads_authored_facing(char head, bool fallBack, float facing, int dx, int dy)
     {
         var stage = Build(length: 3, head: head, fallBack: fallBack);
 
-        Assert.Equal(facing, SnakeStage.Facing(stage.Head));
+        Assert.Equal(facing, BattleRig.Facing(stage.Head));
         var expected = new (int, int)[4];
         for (int k = 0; k < 4; k++) expected[k] = (3 + dx * k, 3 + dy * k);
         Assert.Equal(expected, stage.Cells());
@@ -56,7 +57,7 @@ public class SnakeTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
-    public void AMoveEndsWhenTheHeadAndEveryBodyPartHaveReported(int length)
+    public void A_move_ends_when_the_head_and_every_body_part_have_reported(int length)
     {
         var stage = Build(length);
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
@@ -74,7 +75,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void ATailAddedWhileStillPopsUpAtOnceBehindTheLastPart()
+    public void A_tail_added_while_still_pops_up_at_once_behind_the_last_part()
     {
         var stage = Build(length: 1);
 
@@ -109,7 +110,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void TwoTailsAskedForDuringOneMoveAddOnePartWhenItEnds()
+    public void Two_tails_asked_for_during_one_move_add_one_part_when_it_ends()
     {
         var stage = Build(length: 1);
 
@@ -125,7 +126,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void ATailWaitsThroughAMoveThatStoppedPartWayDownTheChain()
+    public void A_tail_waits_through_a_move_that_stopped_part_way_down_the_chain()
     {
         var stage = Build(length: 2, fallBack: true, overlap: true);
 
@@ -143,7 +144,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void InContinuousModeTheSnakeIsTheHeadAlone()
+    public void In_continuous_mode_the_snake_is_the_head_alone()
     {
         var stage = Build(length: 4, continuous: true);
 
@@ -155,11 +156,11 @@ public class SnakeTests
     }
 
     [Fact]
-    public void ALostLevelBurstsTheBodyAndStopsEveryTurret()
+    public void A_lost_level_bursts_the_body_and_stops_every_turret()
     {
         var stage = Build(length: 2);
 
-        stage.Battle.OnLevelFailedEvent.Raise();
+        stage.GameManager.OnLevelFailedEvent.Raise();
 
         Assert.All(stage.Snake.AllBodyParts, p =>
         {
@@ -171,9 +172,9 @@ public class SnakeTests
         Assert.True(stage.Head.BodyHolder.SceneObject.ActiveSelf);
         Assert.True(stage.Head.Tank.ActiveSelf);
         Assert.True(stage.Head.Enabled);
-        int shots = stage.Spawner.Shots.Count;
+        int shots = stage.Shots.Shots.Count;
         stage.Seconds(1.2);
-        Assert.Equal(shots, stage.Spawner.Shots.Count);
+        Assert.Equal(shots, stage.Shots.Shots.Count);
     }
 
     [Theory]
@@ -182,7 +183,7 @@ public class SnakeTests
     [InlineData(3, 1, 0.34f, false)]
     [InlineData(3, 1, 0.36f, true)]
     [InlineData(2, 3, 0f, true)]
-    public void APositionIsEmptyWhenNoPartStandsWithinAThirdOfACell(int x, int y, float offset, bool empty)
+    public void A_position_is_empty_when_no_part_stands_within_a_third_of_a_cell(int x, int y, float offset, bool empty)
     {
         var stage = Build(length: 2);
 
@@ -192,7 +193,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void MergingGivesAStackItsSizeAsLevelAndTurnsTheRestOff()
+    public void Merging_gives_a_stack_its_size_as_level_and_turns_the_rest_off()
     {
         var stage = Build(length: 2, fallBack: true, overlap: true);
         stage.Steer(InputManager.OnDown);
@@ -207,7 +208,7 @@ public class SnakeTests
     }
 
     [Fact]
-    public void ADestroyedSnakeStopsListening()
+    public void A_destroyed_snake_stops_listening()
     {
         var stage = Build(length: 2);
         Assert.Equal(1, InputManager.OnLeft.SubscriberCount);
@@ -216,7 +217,7 @@ public class SnakeTests
         stage.Frames(1);
 
         Assert.Equal(0, InputManager.OnLeft.SubscriberCount);
-        Assert.Equal(0, stage.Battle.OnLevelFailedEvent.SubscriberCount);
-        Assert.Equal(0, stage.Battle.OnWaveCompleteEvent.SubscriberCount);
+        Assert.Equal(0, stage.GameManager.OnLevelFailedEvent.SubscriberCount);
+        Assert.Equal(0, stage.GameManager.OnWaveCompleteEvent.SubscriberCount);
     }
 }

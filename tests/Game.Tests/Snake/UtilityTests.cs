@@ -21,7 +21,7 @@ public class UtilityTests
     [InlineData(0.25f, 0.25f, 0f, false, false)] // 0.354 away
     [InlineData(1f, 0f, 0f, false, false)]       // the neighbouring cell
     [InlineData(0f, 0f, -5f, true, true)]        // straight above: depth does not count
-    public void OneCollidableMatchesWithinATenthAndAListWithinAThird(float dx, float dy, float dz, bool single, bool list)
+    public void One_collidable_matches_within_a_tenth_and_a_list_within_a_third(float dx, float dy, float dz, bool single, bool list)
     {
         _ = new World();
         var c = At(2f, 3f);
@@ -37,7 +37,7 @@ public class UtilityTests
     }
 
     [Fact]
-    public void AListAnswersWithItsEarliestMatchAndAnEmptyListWithNothing()
+    public void A_list_answers_with_its_earliest_match_and_an_empty_list_with_nothing()
     {
         _ = new World();
         var far = At(5f, 5f);

@@ -5,14 +5,11 @@ using GlimVolt.Engine;
 namespace GlimVolt.Game.Tests.Ui;
 
 /// <summary>The overlay's debug keys, on the overlay as the common scene builds it.</summary>
-public sealed class DebugKeysTests : IDisposable
+public sealed class DebugKeysTests
 {
-    private readonly IDisposable _storage = GameStorage.Use(new MemoryArea());
-
-    public void Dispose() => _storage.Dispose();
 
     [Fact]
-    public void F1SlidesTheDebugPanelInAndOutAndF3SwitchesTheFrameRateReadOut()
+    public void F1_slides_the_debug_panel_in_and_out_and_F3_switches_the_frame_rate_read_out()
     {
         var world = new World(1);
         var input = new ScriptedInputSource(new Vector2(540f, 960f));
@@ -36,6 +33,12 @@ public sealed class DebugKeysTests : IDisposable
         Press(Key.F1);
         Assert.True(menu.IsShown);
         Assert.Equal(0f, menu.panel.AnchoredPosition.Y, 2);
+        // Slid down, the whole face is on the screen, the build's version under its title.
+        var face = menu.panel.Transform.Find("Face")!.SceneObject.GetComponent<RectTransform>()!;
+        var canvas = face.SceneObject.GetComponentInParent<Canvas>()!;
+        var screen = new UiRect(0f, 0f, canvas.ScreenSize.X, canvas.ScreenSize.Y);
+        Assert.True(screen.Contains(face.ScreenRect.Min) && screen.Contains(face.ScreenRect.Max), $"{face.ScreenRect} leaves {screen}");
+        Assert.Equal(GameVersion.Text, face.Transform.Find("Version")!.SceneObject.GetComponent<UiText>()!.Text);
         Press(Key.F1);
         Assert.Equal(parked, menu.panel.AnchoredPosition.Y, 2);
 

@@ -10,16 +10,14 @@ namespace GlimVolt.Game.Tests.Ui;
 /// </summary>
 public sealed class HudFixture : IDisposable
 {
-    private readonly IDisposable _storage;
     private readonly CultureInfo _culture;
 
     public HudFixture(int seed = 1, bool withUpgrades = true, int startingCoins = 0)
     {
-        _storage = GameStorage.Use(new MemoryArea());
         _culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        if (startingCoins != 0) Prefs.SetInt(PermanentUpgradesManager.CoinKey, startingCoins);
         World = new World(seed);
+        if (startingCoins != 0) Prefs.SetInt(PermanentUpgradesManager.CoinKey, startingCoins);
         Host = new HeadlessHost(World);
         if (withUpgrades) Upgrades = CommonHudBuilder.Build();
         Hud = BattleHudBuilder.Build();
@@ -45,6 +43,5 @@ public sealed class HudFixture : IDisposable
         Upgrades?.SceneObject.Destroy();
         World.RunFrame(0.0);
         CultureInfo.CurrentCulture = _culture;
-        _storage.Dispose();
     }
 }

@@ -93,7 +93,6 @@ public class LevelProgressUITests
     [InlineData(6)]
     public void Every_stage_marker_and_the_boss_marker_fit_inside_the_strip_side_by_side(int stages)
     {
-        using var storage = GameStorage.Use(new MemoryArea());
         var world = new World(1);
         var host = new HeadlessHost(world);
         var hud = BattleHudBuilder.Build(stages: stages);

@@ -40,7 +40,7 @@ public sealed class MenuKeysTests : IDisposable
     [InlineData(Key.One, 0)]
     [InlineData(Key.Two, 1)]
     [InlineData(Key.Three, 2)]
-    public void ANumberKeyPicksTheCardInThatSlot(Key key, int slot)
+    public void A_number_key_picks_the_card_in_that_slot(Key key, int slot)
     {
         OpenOffer();
         var offered = _f.Hud.AllPowerUpButtons[slot].Type;
@@ -51,7 +51,7 @@ public sealed class MenuKeysTests : IDisposable
     }
 
     [Fact]
-    public void NumberKeysDoNothingWithoutAnOffer()
+    public void Number_keys_do_nothing_without_an_offer()
     {
         Press(Key.One);
 
@@ -59,7 +59,7 @@ public sealed class MenuKeysTests : IDisposable
     }
 
     [Fact]
-    public void OverAnOpenOfferTheArrowsMoveTheFocusAndEnterTakesTheFocusedCard()
+    public void Over_an_open_offer_the_arrows_move_the_focus_and_enter_takes_the_focused_card()
     {
         OpenOffer();
         var navigator = _f.World.Service<UiKeyboardNavigator>();
@@ -76,7 +76,7 @@ public sealed class MenuKeysTests : IDisposable
     }
 
     [Fact]
-    public void InTheFightTheArrowsAreLeftToTheSteering()
+    public void In_the_fight_the_arrows_are_left_to_the_steering()
     {
         _f.Host.Step();
 
@@ -84,7 +84,7 @@ public sealed class MenuKeysTests : IDisposable
     }
 
     [Fact]
-    public void AtTheLevelsEndEnterPressesContinue()
+    public void At_the_levels_end_enter_presses_continue()
     {
         int continued = 0;
         _f.Hud.ContinueButton.AddListener(() => continued++);
@@ -99,7 +99,7 @@ public sealed class MenuKeysTests : IDisposable
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
-    public void AnOfferOpensWithItsFirstCardFocusedSoEnterOrSpaceTakesIt(Key key)
+    public void An_offer_opens_with_its_first_card_focused_so_enter_or_space_takes_it(Key key)
     {
         OpenOffer();
         var first = _f.Hud.AllPowerUpButtons[0];
@@ -115,7 +115,7 @@ public sealed class MenuKeysTests : IDisposable
     [InlineData(Key.Right)]
     [InlineData(Key.Up)]
     [InlineData(Key.Down)]
-    public void TheDefeatScreenFocusesContinueAndASteeringKeyLeavesItThere(Key steering)
+    public void The_defeat_screen_focuses_continue_and_a_steering_key_leaves_it_there(Key steering)
     {
         int continued = 0;
         _f.Hud.ContinueButton.AddListener(() => continued++);
@@ -132,25 +132,27 @@ public sealed class MenuKeysTests : IDisposable
         Assert.Equal(1, continued);
     }
 
-    [Fact]
-    public void RetryIsOfferedOnlyAfterADefeat()
+    [Theory]
+    [InlineData(Key.R)]
+    [InlineData(Key.PadWest)]
+    public void Retry_is_offered_only_after_a_defeat(Key key)
     {
         int retried = 0;
         _f.Hud.RetryButton.AddListener(() => retried++);
         _f.Hud.ShowContinueButton();
         _f.RunSeconds(0.5);
-        Press(Key.R);
+        Press(key);
         Assert.False(_f.Hud.Retry());
 
         _f.Hud.LevelFailAction();
         _f.RunSeconds(1);
-        Press(Key.R);
+        Press(key);
 
         Assert.Equal(1, retried);
     }
 
     [Fact]
-    public void EscapeOverAnOfferPausesWithTheOfferFrozenAndClosingGivesTheOfferBack()
+    public void Escape_over_an_offer_pauses_with_the_offer_frozen_and_closing_gives_the_offer_back()
     {
         var menu = PauseMenuBuilder.Build();
         _f.Upgrades!.PauseMenu = menu;

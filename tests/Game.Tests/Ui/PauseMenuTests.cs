@@ -1,55 +1,20 @@
 using GlimVolt.Engine;
 using GlimVolt.Game.Tests.Battle;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Ui;
 
 public sealed class PauseMenuTests
 {
     /// <summary>The common scene's menu, settings button and overlay, in the lobby or (with an asleep game manager) in a battle.</summary>
-    private sealed class MenuFixture : IDisposable
-    {
-        private readonly IDisposable _storage;
-
-        public MenuFixture(bool inBattle)
-        {
-            BattleStatics.Reset();
-            _storage = GameStorage.Use(new MemoryArea());
-            World = new World(1);
-            Input = new ScriptedInputSource();
-            World.Service<InputSystem>().Source = Input;
-            Host = new HeadlessHost(World);
-            OverlayBuilder.Build();
-            Menu = PauseMenuBuilder.Build();
-            Upgrades = CommonHudBuilder.Build(pauseMenu: Menu, onSettingsPressed: Menu.Show);
-            if (inBattle)
-            {
-                var manager = new SceneObject("GameManager");
-                manager.SetActive(false);
-                GV_GameManager.instance = manager.AddComponent<GV_GameManager>();
-            }
-            Host.Step();
-        }
-
-        public World World { get; }
-        public HeadlessHost Host { get; }
-        public ScriptedInputSource Input { get; }
-        public PauseMenu Menu { get; }
-        public PermanentUpgradesManager Upgrades { get; }
-        public bool SettingsShown => Upgrades.SettingsButton.SceneObject.ActiveSelf;
-
-        public void Dispose()
-        {
-            _storage.Dispose();
-            BattleStatics.Reset();
-        }
-    }
+    private static BattleRig Menu(bool inBattle) => new(menu: true, fight: false, manager: inBattle);
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Opening_freezes_the_game_and_offers_resume_and_home_in_battle_or_close_in_the_lobby(bool inBattle)
     {
-        using var f = new MenuFixture(inBattle);
+        var f = Menu(inBattle);
         Assert.True(f.Upgrades.SettingsButton.SceneObject.GetComponent<UiButton>()!.Press());
 
         Assert.Equal(0f, f.World.Time.TimeScale);
@@ -73,7 +38,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void The_switches_toggle_the_stored_states_and_grey_their_indicators_at_once()
     {
-        using var f = new MenuFixture(inBattle: true);
+        var f = Menu(true);
         f.Menu.Show();
         Assert.True(f.Menu.SFX_State.Interactable);
 
@@ -92,7 +57,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void Escape_opens_the_menu_only_while_the_settings_button_shows_and_closes_it()
     {
-        using var f = new MenuFixture(inBattle: true);
+        var f = Menu(true);
         f.Input.HoldKey(Key.Escape).Wait(1);
         f.Host.RunFrames(2);
         Assert.True(f.Menu.IsOpen);
@@ -111,10 +76,58 @@ public sealed class PauseMenuTests
         Assert.Equal(0f, f.World.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_the_focus_pauses_a_battle_and_nothing_else(bool inBattle)
+    {
+        var f = Menu(inBattle);
+        f.Input.HasFocus = false;
+        f.Host.RunFrames(2);
+
+        Assert.Equal(inBattle, f.Menu.IsOpen);
+        Assert.Equal(inBattle ? 0f : 1f, f.World.Time.TimeScale);
+
+        // Coming back leaves the menu for the player to close.
+        f.Input.HasFocus = true;
+        f.Host.RunFrames(2);
+        Assert.Equal(inBattle, f.Menu.IsOpen);
+    }
+
+    [Fact]
+    public void Losing_the_focus_where_the_menu_cannot_open_opens_nothing()
+    {
+        var f = Menu(true);
+        f.Upgrades.SetSettingsOff();
+        f.World.Time.TimeScale = 0f;
+        f.Input.HasFocus = false;
+        f.Host.RunFrames(2);
+
+        Assert.False(f.Menu.IsOpen);
+    }
+
+    [Fact]
+    public void The_pads_start_opens_and_closes_the_menu_and_its_b_only_closes()
+    {
+        var f = Menu(true);
+        f.Input.HoldKey(Key.PadEast).Wait(1);
+        f.Host.RunFrames(2);
+        Assert.False(f.Menu.IsOpen);
+
+        f.Input.HoldKey(Key.PadStart).Wait(1);
+        f.Host.RunFrames(2);
+        Assert.True(f.Menu.IsOpen);
+
+        f.Input.HoldKey(Key.PadEast).Wait(1);
+        f.Host.RunFrames(2);
+        Assert.False(f.Menu.IsOpen);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+
     [Fact]
     public void Home_stops_every_tween_covers_the_screen_and_then_loads_the_lobby()
     {
-        using var rig = new LevelRig();
+        var rig = new LevelRig();
         rig.Seconds(0.5);
         var camera = rig.Manager.CameraHolder;
         Assert.True(Tweens.IsTweening(camera), "the stage set-up should still be moving the camera");

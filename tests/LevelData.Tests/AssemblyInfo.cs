@@ -1,2 +1,0 @@
-// Boards are components: tests that build worlds run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
