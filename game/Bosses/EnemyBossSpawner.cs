@@ -6,16 +6,28 @@ using GlimVolt.Engine;
 /// Spawns the level's bosses when the last stage's wave is cleared: each a copy of the template of its kind,
 /// put on the enemy spawner's field and started with its health. The copies the level lists are made, hidden,
 /// when the level loads, so the boss's coming builds none; a boss asked for later is made when it comes. Bosses
-/// come down the middle lane, then the leftmost, then the rightmost, and round again.
+/// come down the middle lane, then the leftmost, then the rightmost, and round again, one every
+/// <see cref="ArrivalGap"/> seconds: each walks in on its own, so two never stand on one another and every
+/// boss's number can be read. The wave is not over while a boss is still to come.
 /// </summary>
 public class EnemyBossSpawner : Component
 {
+    /// <summary>Seconds between two bosses' arrivals.</summary>
+    public const float ArrivalGap = 3.5f;
+
     public List<BossTemplate> enemyBosses = new();
     public int spawnPosIndex;
     public int bossCount;
     public bool isBossAvailable = true;
     public bool isBossSpawn;
     public List<InitializeBossInfo> initializeBossInfo = new();
+
+    private int _nextEntry;
+    private bool _arriving;
+    private Action? _spawnNext;
+
+    /// <summary>Bosses of the list that have not come yet; the level is not won while any is still to come.</summary>
+    public int BossesToCome => _arriving ? initializeBossInfo.Count - _nextEntry : 0;
 
     // Copies made with the level, each with the template it was made from, until a boss takes it.
     private readonly List<(Template<Enemy> Template, Enemy Boss)> _prepared = new();
@@ -35,9 +47,9 @@ public class EnemyBossSpawner : Component
     }
 
     /// <summary>
-    /// Spawns every boss of <see cref="initializeBossInfo"/>, in order. Should none of them be buildable
-    /// (no templates at all), the level is not left waiting for a boss that never comes: the wave check
-    /// runs again and finds it over.
+    /// Spawns the first boss of <see cref="initializeBossInfo"/> now and the others after it, one every
+    /// <see cref="ArrivalGap"/> seconds, in order. Should none of them be buildable (no templates at all),
+    /// the level is not left waiting for a boss that never comes: the wave check runs again and finds it over.
     /// </summary>
     public void SpawnBoss()
     {
@@ -54,17 +66,29 @@ public class EnemyBossSpawner : Component
             Log.Warning("EnemyBossSpawner: a boss is due but the level lists none", this);
             return;
         }
-        int spawned = 0;
-        foreach (var entry in initializeBossInfo)
+        isBossAvailable = false;
+        isBossSpawn = true;
+        _nextEntry = 0;
+        _arriving = true;
+        SpawnNext();
+    }
+
+    /// <summary>Brings the next boss of the list in, and sends for the one after it; none come once the level is lost.</summary>
+    private void SpawnNext()
+    {
+        var gm = GV_GameManager.instance;
+        var spawner = gm?.Enemy_Spawner;
+        if (gm == null || spawner == null || gm.IsLevelLost)
         {
-            isBossAvailable = false;
-            isBossSpawn = true;
-            var template = GetBoss(entry.BossType);
-            if (template == null)
-            {
-                Log.Error($"EnemyBossSpawner has no boss templates; the {entry.BossType} boss does not come", this);
-                continue;
-            }
+            _arriving = false;
+            return;
+        }
+        var entry = initializeBossInfo[_nextEntry++];
+        var template = GetBoss(entry.BossType);
+        if (template == null)
+            Log.Error($"EnemyBossSpawner has no boss templates; the {entry.BossType} boss does not come", this);
+        else
+        {
             var pos = GetBossSpawnPos();
             // Under the spawner, so the boss belongs to the battle's scene and goes with it.
             var boss = TakePrepared(template) ?? template.Spawn(Transform);
@@ -72,9 +96,15 @@ public class EnemyBossSpawner : Component
             spawner.ActiveEnemies.Add(boss);
             boss.Init(entry.Health, pos);
             bossCount += 1;
-            spawned += 1;
         }
-        if (spawned == 0) gm!.CheckForWaveComplete();
+        if (_nextEntry < initializeBossInfo.Count)
+        {
+            this.Invoke(_spawnNext ??= SpawnNext, template == null ? 0f : ArrivalGap);
+            return;
+        }
+        _arriving = false;
+        // The bosses that came may all be down already (or none could come): the wave is over now.
+        if (spawner.ActiveEnemies.Count == 0) gm.CheckForWaveComplete();
     }
 
     private Enemy? TakePrepared(Template<Enemy> template)
