@@ -12,6 +12,8 @@ public sealed class RecordingTextProperties
 {
     private const int Threads = 2;
 
+    private const int MaxPoses = 1000;
+
     private static readonly Gen<string> Curve =
         Gen.Select(Gen.Single[0f, 5f], Gen.Single[-1000f, 1000f]).Array[0, 30].Select(keys =>
         {
@@ -52,9 +54,12 @@ public sealed class RecordingTextProperties
             var run = new Recording("0.000,1.00\n\n\n\n");
             if (!run.Deserialize(text)) return run.Error!.Length > 0 && run.Duration == 0f && run.EvaluatePoint(0f).Position.X == 1f;
             float last = Math.Max(Last(run._posXCurve), Last(run._posYCurve));
-            for (float t = -1f; t < run.Duration + 1f; t += 0.37f)
+            // Counted steps: a key time like "5e9" is a finite duration, and adding a small step to a float that
+            // large leaves it where it was. Long recordings are sampled more sparsely, never endlessly.
+            float step = MathF.Max(0.37f, (run.Duration + 2f) / MaxPoses);
+            for (int i = 0; -1f + i * step < run.Duration + 1f; i++)
             {
-                var pose = run.EvaluatePoint(t);
+                var pose = run.EvaluatePoint(-1f + i * step);
                 if (!float.IsFinite(pose.Position.X + pose.Position.Y + pose.Position.Z)) return false;
             }
             return run.Error == null && run.Duration == last;
