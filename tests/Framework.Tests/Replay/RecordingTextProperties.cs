@@ -12,8 +12,6 @@ public sealed class RecordingTextProperties
 {
     private const int Threads = 2;
 
-    private const int MaxPoses = 1000;
-
     private static readonly Gen<string> Curve =
         Gen.Select(Gen.Single[0f, 5f], Gen.Single[-1000f, 1000f]).Array[0, 30].Select(keys =>
         {
@@ -54,12 +52,12 @@ public sealed class RecordingTextProperties
             var run = new Recording("0.000,1.00\n\n\n\n");
             if (!run.Deserialize(text)) return run.Error!.Length > 0 && run.Duration == 0f && run.EvaluatePoint(0f).Position.X == 1f;
             float last = Math.Max(Last(run._posXCurve), Last(run._posYCurve));
-            // Counted steps: a key time like "5e9" is a finite duration, and adding a small step to a float that
-            // large leaves it where it was. Long recordings are sampled more sparsely, never endlessly.
-            float step = MathF.Max(0.37f, (run.Duration + 2f) / MaxPoses);
-            for (int i = 0; -1f + i * step < run.Duration + 1f; i++)
+            // A recording may last for ever as far as a float goes: past a few hundred seconds the samples spread
+            // out, so the walk ends (at 0.37 s steps a float that large would stop moving).
+            float step = Math.Max(0.37f, (run.Duration + 2f) / 1000f);
+            for (float t = -1f; t < run.Duration + 1f; t += step)
             {
-                var pose = run.EvaluatePoint(-1f + i * step);
+                var pose = run.EvaluatePoint(t);
                 if (!float.IsFinite(pose.Position.X + pose.Position.Y + pose.Position.Z)) return false;
             }
             return run.Error == null && run.Duration == last;
