@@ -55,7 +55,7 @@ var startup = new StartupMarks();
 RunResult result;
 if (options.Headless)
 {
-    if (options.Autoplay) AutoplayInputSource.Attach(world);
+    if (options.Autoplay) AutoplayInputSource.Attach(world, null, AutoplayPlayers.Parse(options.AutoplayPlayer), start.Seed);
     result = HeadlessRunner.Run(world, options, RunTape.Attach(world, start.Replay, writer), stop);
 }
 else
@@ -68,7 +68,7 @@ else
     }
     window.FrameDrawn = _ => startup.FrameDrawn();
     // The bot's finger works on the window's screen.
-    if (options.Autoplay) AutoplayInputSource.Attach(world, window.Input);
+    if (options.Autoplay) AutoplayInputSource.Attach(world, window.Input, AutoplayPlayers.Parse(options.AutoplayPlayer), start.Seed);
     result = window.Run(options, RunTape.Attach(world, start.Replay, writer), stop);
 }
 

@@ -13,14 +13,23 @@ namespace GlimVolt.Autoplay;
 /// button's centre for one frame and a release there the next, after a short reaction pause once the
 /// button is ready.
 /// <para>
-/// In the <see cref="PlayerStyle.RandomSteering"/> and <see cref="PlayerStyle.Idle"/> styles it is a
-/// yardstick instead: it steers at random or not at all, and taps a random card of an offer.
+/// In the <see cref="PlayerStyle.Human"/> style it plays as a person would (<see cref="HumanSteering"/>):
+/// it answers threats a reaction time late with a few taps a second, sometimes misjudges a lane or a
+/// card, and reads an offer's cards before it picks. In the <see cref="PlayerStyle.RandomSteering"/> and
+/// <see cref="PlayerStyle.Idle"/> styles it is a yardstick instead: it steers at random and taps a random
+/// card, or never steers and takes an offer's first card.
 /// </para>
 /// </summary>
 public sealed class AutoplayBot
 {
     /// <summary>Real seconds the bot looks at a button that has just become ready before tapping it.</summary>
     public const float ReactionSeconds = 0.35f;
+
+    /// <summary>Real seconds a person takes to decide on a choice put in front of them (a button, an offer).</summary>
+    public const float HumanChoiceSeconds = 0.4f;
+
+    /// <summary>Real seconds a person spends reading each card of an offer before picking one.</summary>
+    public const float HumanReadSecondsPerCard = 0.3f;
 
     private const string PlayCaption = "PLAY";
     // Cards pop in to 0.9 and the continue button to 1; below this they are still growing.
@@ -42,6 +51,7 @@ public sealed class AutoplayBot
     private readonly PlayerStyle _style;
     private readonly RandomSource _random;
     private readonly RandomSteering _randomSteering;
+    private readonly HumanSteering _humanSteering;
     private readonly int[] _instantAttacksUsed = new int[InstantAttackPreference.Length];
     private readonly SnakeSteering _steering = new();
     private readonly List<UiButton> _buttons = new();
@@ -60,6 +70,7 @@ public sealed class AutoplayBot
         _style = style;
         _random = new RandomSource(seed);
         _randomSteering = new RandomSteering(_random);
+        _humanSteering = new HumanSteering(_random);
     }
 
     /// <summary>Where the finger is, in screen pixels (origin bottom-left).</summary>
@@ -101,7 +112,7 @@ public sealed class AutoplayBot
             _watchedFor = 0f;
         }
         _watchedFor += _world.Time.UnscaledDeltaTime;
-        if (_watchedFor < ReactionSeconds) return;
+        if (_watchedFor < ReactionFor(button)) return;
 
         PointerPosition = button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
         PointerHeld = true;
@@ -155,27 +166,81 @@ public sealed class AutoplayBot
         return best;
     }
 
+    /// <summary>How long the player looks at a ready button before tapping it: a person reads an offer's cards first.</summary>
+    private float ReactionFor(UiButton button)
+    {
+        if (_style != PlayerStyle.Human) return ReactionSeconds;
+        var hud = UIManager.instance;
+        if (hud == null) return HumanChoiceSeconds;
+        int cards = IsOpen(hud.PowerWindow) ? Shown(hud.AllPowerUpButtons) : IsOpen(hud.instantAtkWindow) ? Shown(hud.AllInstantAtkButton) : 0;
+        return HumanChoiceSeconds + cards * HumanReadSecondsPerCard;
+    }
+
+    private static int Shown<T>(List<T> cards) where T : Component
+    {
+        int shown = 0;
+        for (int i = 0; i < cards.Count; i++)
+            if (cards[i].IsActiveAndEnabled) shown++;
+        return shown;
+    }
+
     private Key Steer() => _style switch
     {
         // A key tap moves the snake one cell, so the bot taps: a press one frame, a release the next.
         PlayerStyle.Bot => HeldKey == Key.None ? _steering.Choose() : Key.None,
+        PlayerStyle.Human => HeldKey == Key.None ? _humanSteering.Choose(_world.Time.UnscaledTime) : Key.None,
         PlayerStyle.RandomSteering when InputManager.instance is { IsInputActive: true } => _randomSteering.Choose(_world.Time.UnscaledDeltaTime),
         _ => Key.None,
     };
 
     private UiButton? BestPowerUp(List<PowerUpButton> cards)
     {
-        if (_style != PlayerStyle.Bot) return RandomCard(cards);
-        for (int rank = 0; rank < PowerUpPreference.Length; rank++)
+        if (_style == PlayerStyle.Idle) return FirstCard(cards);
+        if (_style == PlayerStyle.RandomSteering) return RandomCard(cards);
+        if (_style == PlayerStyle.Human && Kept(cards) is UiButton kept) return kept;
+        // Every card is read before one is picked.
+        if (FirstCard(cards) == null) return null;
+        UiButton? best = null, second = null;
+        for (int rank = 0; rank < PowerUpPreference.Length && second == null; rank++)
             for (int i = 0; i < cards.Count; i++)
-                if (cards[i].Type == PowerUpPreference[rank] && IsReady(cards[i].Btn)) return cards[i].Btn;
+                if (cards[i].Type == PowerUpPreference[rank] && IsReady(cards[i].Btn))
+                {
+                    if (best == null) best = cards[i].Btn;
+                    else if (second == null && cards[i].Btn != best) second = cards[i].Btn;
+                }
+        // A person now and then takes the card they like second best.
+        if (_style == PlayerStyle.Human && second != null && _random.Value01() < HumanSteering.MisjudgeChance) return second;
+        return best;
+    }
+
+    /// <summary>The card a person has settled on and is reaching for, while it is still on show.</summary>
+    private UiButton? Kept<T>(List<T> cards) where T : Component
+    {
+        if (_watched == null) return null;
+        for (int i = 0; i < cards.Count; i++)
+            if (cards[i].IsActiveAndEnabled && ButtonOf(cards[i]) == _watched && IsReady(_watched)) return _watched;
         return null;
+    }
+
+    /// <summary>The first card of the offer, once every card on show has popped in.</summary>
+    private static UiButton? FirstCard<T>(List<T> cards) where T : Component
+    {
+        UiButton? first = null;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            if (!cards[i].IsActiveAndEnabled) continue;
+            var button = ButtonOf(cards[i]);
+            if (!IsReady(button)) return null;
+            first ??= button;
+        }
+        return first;
     }
 
     /// <summary>The attack used least so far, the more useful first among equals: over a run each is tried.</summary>
     private UiButton? BestInstantAttack(List<InstantAtkButton> cards)
     {
-        if (_style != PlayerStyle.Bot) return RandomCard(cards);
+        if (_style == PlayerStyle.Idle) return FirstCard(cards);
+        if (_style == PlayerStyle.RandomSteering) return RandomCard(cards);
         UiButton? best = null;
         int bestUses = int.MaxValue;
         for (int rank = 0; rank < InstantAttackPreference.Length; rank++)

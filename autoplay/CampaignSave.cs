@@ -13,11 +13,11 @@ public static class CampaignSave
 {
     /// <summary>
     /// Makes level <paramref name="level"/> (1-based) of <paramref name="content"/> the next to play, with the
-    /// upgrades a player buys on the way there from a fresh install; returns those upgrades.
+    /// upgrades <paramref name="player"/> buys on the way there from a fresh install; returns those upgrades.
     /// </summary>
-    public static Upgrades StandAtAsReached(int level, GameContent content)
+    public static Upgrades StandAtAsReached(int level, GameContent content, PlayerStyle player = PlayerStyle.Bot)
     {
-        var upgrades = UpgradePlan.ForCampaign(content)[level - 1];
+        var upgrades = UpgradePlan.ForCampaign(content, player)[level - 1];
         StandAt(level, upgrades);
         return upgrades;
     }

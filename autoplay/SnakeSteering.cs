@@ -18,7 +18,8 @@ namespace GlimVolt.Autoplay;
 /// line outright, so the bot stands under it; the boulders it throws and the small spiders it breeds
 /// are threats like any enemy.
 /// </para>
-/// Reads the battle; never changes it. Allocates nothing once its buffers fit the grid.
+/// Reads the battle; never changes it. Its buffers are made for the largest grid the game plays, so it
+/// allocates nothing (a larger grid from a content file grows them once).
 /// </summary>
 public sealed class SnakeSteering
 {
@@ -52,40 +53,63 @@ public sealed class SnakeSteering
     private static readonly Key[] KeyOf = { Key.Up, Key.Left, Key.Down, Key.Right };
 
     private float[] _laneScore = new float[8];
-    private int[] _distance = Array.Empty<int>();
-    private int[] _firstStep = Array.Empty<int>();
-    private int[] _freeFrom = Array.Empty<int>();
-    private int[] _queue = Array.Empty<int>();
-    private int[] _reach = Array.Empty<int>();
-    private int[] _reachQueue = Array.Empty<int>();
+    private const int LargestGrid = GridLimits.MaxWidth * GridLimits.MaxHeight;
+    private int[] _distance = new int[LargestGrid];
+    private int[] _firstStep = new int[LargestGrid];
+    private int[] _freeFrom = new int[LargestGrid];
+    private int[] _queue = new int[LargestGrid];
+    private int[] _reach = new int[LargestGrid];
+    private int[] _reachQueue = new int[LargestGrid];
     private BattleSegment? _stage;
     private int _targetLane = -1;
 
     /// <summary>The lane the head is being steered under (an index into the stage's lanes), or -1.</summary>
     public int TargetLane => _targetLane;
 
-    /// <summary>The key whose tap takes the next step.</summary>
-    public Key Choose()
-    {
-        var battle = GV_GameManager.instance;
-        var input = InputManager.instance;
-        if (battle == null || input == null || !input.IsInputActive) return Key.None;
-        var stage = battle.Current_BattleSegment;
-        if (!stage.IsAlive()) return Key.None;
-        var grid = stage.GridGenerator;
-        if (!grid.IsAlive() || grid.LevelData == null || !grid.TheSnake.IsAlive()) return Key.None;
-        var head = grid.TheSnake.Head;
-        if (!head.IsAlive() || !grid.TheEnvironment.IsAlive()) return Key.None;
+    /// <summary>Lanes of the stage being fought, 0 while nothing can be steered.</summary>
+    public int LaneCount => TryReadStage(out _, out _, out var grid, out _) ? grid.EnemySpawn_X_Pos.Count : 0;
 
+    /// <summary>The key whose tap takes the next step.</summary>
+    public Key Choose() => StepTowardsLane(ChooseLane());
+
+    /// <summary>
+    /// The lane worth standing under now, judged from the enemies on the field (an index into the stage's
+    /// lanes), or -1 while nothing can be steered.
+    /// </summary>
+    public int ChooseLane()
+    {
+        if (!TryReadStage(out var battle, out var stage, out var grid, out var head)) return -1;
         if (stage != _stage)
         {
             _stage = stage;
             _targetLane = -1;
         }
         float damagePerSecond = head.CurrentArrowDamageLevel / MathF.Max(0.05f, head.MainArrowShootDelay);
-        int lane = ChooseLane(battle, stage, grid.EnemySpawn_X_Pos, head.CurrentPosition.X, damagePerSecond);
-        if (lane < 0) return Key.None;
+        return ChooseLane(battle, stage, grid.EnemySpawn_X_Pos, head.CurrentPosition.X, damagePerSecond);
+    }
+
+    /// <summary>The key whose tap takes the head one step along the shortest way under <paramref name="lane"/>, or none.</summary>
+    public Key StepTowardsLane(int lane)
+    {
+        if (lane < 0 || !TryReadStage(out _, out _, out var grid, out var head) || lane >= grid.EnemySpawn_X_Pos.Count) return Key.None;
         return StepTowards(grid, head, grid.EnemySpawn_X_Pos[lane]);
+    }
+
+    /// <summary>The stage being fought and its snake, when input is on and all of it is there.</summary>
+    private static bool TryReadStage(out GV_GameManager battle, out BattleSegment stage, out SnakeGridGenerator grid, out SnakeBodyPart head)
+    {
+        battle = GV_GameManager.instance!;
+        stage = null!;
+        grid = null!;
+        head = null!;
+        var input = InputManager.instance;
+        if (battle == null || input == null || !input.IsInputActive) return false;
+        stage = battle.Current_BattleSegment;
+        if (!stage.IsAlive()) return false;
+        grid = stage.GridGenerator;
+        if (!grid.IsAlive() || grid.LevelData == null || !grid.TheSnake.IsAlive()) return false;
+        head = grid.TheSnake.Head;
+        return head.IsAlive() && grid.TheEnvironment.IsAlive();
     }
 
     private int ChooseLane(GV_GameManager battle, BattleSegment stage, List<float> lanes, float headX, float damagePerSecond)

@@ -10,6 +10,7 @@ namespace GlimVolt.Bench;
 /// frame and to the first frame whose play button takes a press, as the game's run report gives them; the
 /// median of a few launches. Needs a display (a virtual one will do); without one it says so. A launch that finds
 /// the display gone (another virtual display started over it, on a shared machine) is tried again, and counted.
+/// By default it launches the app built beside the bench in this checkout (app/bin, same configuration);
 /// <c>--program PATH</c> launches another build of the game instead, such as a published release.
 /// </summary>
 public sealed class StartupBench : IBench, IBenchOptions
@@ -19,7 +20,7 @@ public sealed class StartupBench : IBench, IBenchOptions
     private const int TriesPerLaunch = 3;
     private static readonly TimeSpan LaunchTimeout = TimeSpan.FromSeconds(60);
 
-    private string _app = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "GlimVolt.App.exe" : "GlimVolt.App");
+    private string _app = CheckoutApp();
 
     public string Name => "startup";
 
@@ -33,10 +34,24 @@ public sealed class StartupBench : IBench, IBenchOptions
         return null;
     }
 
+    /// <summary>
+    /// The app of this checkout in the bench's own configuration: the bench runs from
+    /// bench/bin/CONFIG/TFM/, the app is built to app/bin/CONFIG/TFM/.
+    /// </summary>
+    private static string CheckoutApp()
+    {
+        var tfm = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var config = tfm.Parent;
+        var checkout = config?.Parent?.Parent?.Parent;
+        string name = OperatingSystem.IsWindows() ? "GlimVolt.App.exe" : "GlimVolt.App";
+        if (config == null || checkout == null) return Path.Combine(AppContext.BaseDirectory, name);
+        return Path.Combine(checkout.FullName, "app", "bin", config.Name, tfm.Name, name);
+    }
+
     public string Run()
     {
         if (!DisplayProbe.HasDisplay()) return BenchJson.Skipped(Name, "no display; run it under a virtual display: xvfb-run -a dotnet run -c Release --project bench -- startup");
-        if (!File.Exists(_app)) return BenchJson.Failed(Name, $"the game's executable is missing: {_app}");
+        if (!File.Exists(_app)) return BenchJson.Failed(Name, $"the game's executable is missing: {_app} (build it: dotnet build app -c Release, or name one with --program)");
         string dir = Path.Combine(Path.GetTempPath(), $"glimvolt-startup-{Guid.NewGuid():N}");
         try
         {

@@ -1,12 +1,12 @@
 namespace TwistLoopEditor;
 
 /// <summary>
-/// The grid sizes the game supports: 7 to 10 tiles wide (five or six enemy lanes inside the border
-/// walls, and the whole grid in view) and 7 to 10 tiles high.
+/// The grid sizes the game supports: 5 to 10 tiles wide (three to six enemy lanes inside the border
+/// walls, and the whole grid in view) and 7 to 10 tiles high. A boss stage needs five lanes, so 7 wide.
 /// </summary>
 public static class GridLimits
 {
-    public const int MinWidth = 7;
+    public const int MinWidth = 5;
     public const int MaxWidth = 10;
     public const int MinHeight = 7;
     public const int MaxHeight = 10;

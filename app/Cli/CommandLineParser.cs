@@ -17,7 +17,9 @@ public static class CommandLineParser
           --level N          start in level N, counted from 1, skipping the lobby; saved progress
                              behind level N moves up to it (with --autoplay on a fresh install, the
                              bot also holds the upgrades a player would have bought by then)
-          --autoplay         let the bot play
+          --autoplay [WHO]   let the bot play: bot (the default, an expert), human (a person's
+                             reactions: a quarter second late, a few taps a second, now and then
+                             wrong), random (random steering) or idle (never steers)
           --data-dir DIR     keep preferences and saves in DIR
           --record FILE      write a replay of the run to FILE: its seed and level, the saved
                              progress it starts from, and every frame's time and input
@@ -55,11 +57,22 @@ public static class CommandLineParser
                 inline = arg[(eq + 1)..];
             }
 
-            if (name is "--headless" or "--autoplay" or "--version" or "--help" or "-h")
+            if (name == "--autoplay")
+            {
+                // The player is optional: a following word that is not a flag names it.
+                string? who = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                if (who != null && !AutoplayPlayers.TryParse(who, out _))
+                    return Fail($"--autoplay plays as {AutoplayPlayers.Names}, not \"{who}\"", out error);
+                options.Autoplay = true;
+                options.AutoplayPlayer = who ?? AutoplayPlayers.Default;
+                given.Add(name);
+                continue;
+            }
+
+            if (name is "--headless" or "--version" or "--help" or "-h")
             {
                 if (inline != null) return Fail($"{name} takes no value", out error);
                 if (name == "--headless") options.Headless = true;
-                else if (name == "--autoplay") options.Autoplay = true;
                 else if (name == "--version") options.Version = true;
                 else options.Help = true;
                 given.Add(name);

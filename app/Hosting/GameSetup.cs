@@ -77,17 +77,17 @@ internal static class GameSetup
         if (start.Replay == null)
         {
             GameStorage.Open(DataFolder.FromEnvironment(options.DataDir));
-            if (start.Level is int level) SkipAheadTo(level, options.Autoplay, start.Content);
+            if (start.Level is int level) SkipAheadTo(level, options, start.Content);
             return;
         }
         // A new world's stores are in memory: the replay's progress is played without touching the disk.
         foreach (var (key, value) in start.Replay.Prefs) Prefs.SetInt(key, value);
     }
 
-    private static void SkipAheadTo(int level, bool autoplay, GameContent content)
+    private static void SkipAheadTo(int level, CommandLineOptions options, GameContent content)
     {
-        if (autoplay && Prefs.Store.Count == 0)
-            CampaignSave.StandAtAsReached(level, content);
+        if (options.Autoplay && Prefs.Store.Count == 0)
+            CampaignSave.StandAtAsReached(level, content, AutoplayPlayers.Parse(options.AutoplayPlayer));
         else if (LevelProgressionManager.IncrementalCurrentLevel < level - 1)
         {
             LevelProgressionManager.CurrentLevel = level - 1;

@@ -37,8 +37,10 @@ internal sealed class LogFile : IDisposable
         try
         {
             Directory.CreateDirectory(folder.FullPath);
-            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            // Whatever stands at the name moves to ".1" (a link is moved itself, never followed), and the new
+            // log is made fresh, so nothing planted in the data folder sends it elsewhere.
+            if (FileEntry.KindOf(path) != EntryKind.Missing) File.Move(path, path + ".1", overwrite: true);
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             return new LogFile(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, output, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

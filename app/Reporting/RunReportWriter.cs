@@ -65,11 +65,13 @@ public static class RunReportWriter
         else w.WriteNull(name);
     }
 
-    /// <summary>Writes the report to <paramref name="path"/>, creating its folder; logs and returns false when it cannot.</summary>
+    /// <summary>Writes the report to <paramref name="path"/>, creating its folder; logs and returns false when it cannot (a pipe or device there included).</summary>
     public static bool TryWrite(RunReport report, string path)
     {
         try
         {
+            // A pipe or device at the path could block the write for ever.
+            FileEntry.RefuseUnlessPlain(path);
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             File.WriteAllText(path, ToJson(report));

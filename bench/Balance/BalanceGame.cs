@@ -54,7 +54,7 @@ public static class BalanceGame
         int coins = PermanentUpgradesManager.instance?.CoinAmount ?? 0;
         var result = new GameResult(job, outcome.Passed, outcome.StagesCleared, outcome.SimSeconds, outcome.Passed ? defenceLeft : 0f, coins,
             counters.Get(RunCounters.InstantAttacksUsed), counters.Get(RunCounters.BossesSpawned), counters.Get(RunCounters.BossesKilled),
-            stageLeft, Log.Count(LogLevel.Error) + Log.Count(LogLevel.Exception), endedAt < 0);
+            counters.Get(RunCounters.EnemiesSpawned), counters.Get(RunCounters.EnemiesKilled), stageLeft, Log.Count(LogLevel.Error) + Log.Count(LogLevel.Exception), endedAt < 0);
         world.Quit();
         return result;
     }

@@ -13,6 +13,9 @@ public sealed class BalanceOptions
     public int FirstLevel { get; private set; } = 1;
     public int? LastLevel { get; private set; }
 
+    /// <summary>Set by --help: print the options and do nothing else.</summary>
+    public bool Help { get; private set; }
+
     public static bool TryParse(IReadOnlyList<string> args, out BalanceOptions options, out string error)
     {
         options = new BalanceOptions();
@@ -20,6 +23,11 @@ public sealed class BalanceOptions
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
+            if (name is "--help" or "-h")
+            {
+                options.Help = true;
+                continue;
+            }
             if (i + 1 >= args.Count)
             {
                 error = $"{name} needs a value";

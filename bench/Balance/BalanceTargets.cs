@@ -1,40 +1,50 @@
 namespace GlimVolt.Bench;
 
 /// <summary>
-/// What the campaign's figures must show: the bot wins every level in at least 80 % of seeds; the idle
-/// player loses every level after the first two; the random player loses most levels after the first
-/// five; and the bot's median level time grows across the campaign without a cliff (no level more than
-/// half as long again as the one before, nor a third shorter, and the last five levels at least half as
-/// long again as the first five).
+/// What the campaign's figures must show, on seeds the tuning never used: the bot (the expert) wins every
+/// level in at least 90 % of seeds; the human-like player wins levels 1 to 3 in at least 90 % and every level
+/// in at least 60 %, while its median win rate over levels 10 and beyond stays at or below 90 % (a challenge
+/// remains); the idle player loses every level after the first two in every seed; the random player loses
+/// most of every level after the first five. The curve has no cliff: no level's threat is more than a third
+/// above the one before, and a boss level is never easier than the level before it; a boss level's Human
+/// losses fall on the boss stage more than on any other.
 /// </summary>
 public static class BalanceTargets
 {
-    public const double BotWinRate = 0.8;
+    public const double BotWinRate = 0.9;
+    public const double HumanFirstLevelsWinRate = 0.9;
+    public const int HumanFirstLevels = 3;
+    public const double HumanWinRate = 0.6;
+    public const int HumanChallengeFrom = 10;
+    public const double HumanChallengeMedian = 0.9;
     public const int IdleFreeLevels = 2;
     public const int RandomFreeLevels = 5;
-    public const double LongestStep = 1.5;
-    public const double ShortestStep = 1 / 1.5;
-    public const double GrowthFromFirstToLastFive = 1.5;
+    public const double LongestThreatStep = 1.35;
 
     /// <summary>One line per target: whether it is met, and the levels that miss it.</summary>
     public static IReadOnlyList<(string Target, bool Met, string Misses)> Check(IReadOnlyList<LevelBalance> levels)
     {
         var results = new List<(string, bool, string)>
         {
-            Rule("the bot wins at least 80 % of seeds on every level", levels.Where(l => l.BotWinRate < BotWinRate)),
-            Rule("the idle player loses every level after level 2", levels.Where(l => l.Level > IdleFreeLevels && l.IdleWinRate > 0)),
-            Rule("the random player loses most levels after level 5",
+            Rule("the bot wins at least 90 % of seeds on every level", levels.Where(l => l.BotWinRate < BotWinRate)),
+            Rule("the human wins at least 90 % of seeds on levels 1 to 3",
+                levels.Where(l => l.Level <= HumanFirstLevels && l.HumanWinRate < HumanFirstLevelsWinRate)),
+            Rule("the human wins at least 60 % of seeds on every level", levels.Where(l => l.HumanWinRate < HumanWinRate)),
+            Rule("the idle player loses every level after level 2 in every seed", levels.Where(l => l.Level > IdleFreeLevels && l.IdleWinRate > 0)),
+            Rule("the random player loses most of every level after level 5",
                 levels.Where(l => l.Level > RandomFreeLevels && l.RandomWinRate >= 0.5)),
-            Rule("no level's median time is more than 1.5 times, or less than 2/3 of, the one before",
-                levels.Skip(1).Where((l, i) => l.MedianSimSeconds > levels[i].MedianSimSeconds * LongestStep
-                                               || l.MedianSimSeconds < levels[i].MedianSimSeconds * ShortestStep)),
+            Rule("no level's threat is more than a third above the one before's",
+                levels.Skip(1).Where((l, i) => l.Threat > levels[i].Threat * LongestThreatStep)),
+            Rule("no boss level's threat is below the one before's", levels.Skip(1).Where((l, i) => l.IsBossLevel && l.Threat < levels[i].Threat)),
+            Rule("on boss levels the human loses at the boss more often than on any other stage",
+                levels.Where(l => l.IsBossLevel && l.Of(PlayerStyle.Human).LossesByStage.Sum() > 0 && l.Of(PlayerStyle.Human).WorstStage != l.Stages)),
         };
-        if (levels.Count >= 10)
+        var late = levels.Where(l => l.Level >= HumanChallengeFrom).Select(l => l.HumanWinRate).ToList();
+        if (late.Count > 0)
         {
-            double first = levels.Take(5).Average(l => l.MedianSimSeconds);
-            double last = levels.Skip(levels.Count - 5).Average(l => l.MedianSimSeconds);
-            results.Add(("the last five levels take at least 1.5 times as long as the first five",
-                last >= first * GrowthFromFirstToLastFive, $"{first:0} s then {last:0} s"));
+            double median = PlayerBalance.Median(late);
+            results.Add(($"the human's median win rate over levels {HumanChallengeFrom} and beyond is at most 90 %",
+                median <= HumanChallengeMedian, $"median {median * 100:0} %"));
         }
         return results;
     }

@@ -33,6 +33,9 @@ public sealed class CommandLineOptions
     /// <summary>Whether the bot plays.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>Who plays when <see cref="Autoplay"/> is set: "bot" (the expert), "human", "random" or "idle".</summary>
+    public string AutoplayPlayer { get; set; } = "bot";
+
     public string? DataDir { get; set; }
 
     /// <summary>Where to write a PNG of the last frame.</summary>

@@ -166,6 +166,8 @@ internal sealed class WindowHost : IDisposable
     {
         try
         {
+            // A pipe or device at the path would block the window library's write for ever.
+            FileEntry.RefuseUnlessPlain(path);
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         }

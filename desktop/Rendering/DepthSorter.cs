@@ -7,7 +7,8 @@ internal sealed class DepthSorter<T> where T : class
     private static readonly Comparison<Entry> FarFirst = (a, b) => Compare(a, b, farFirst: true);
     private static readonly Comparison<Entry> NearFirst = (a, b) => Compare(a, b, farFirst: false);
 
-    private Entry[] _entries = new Entry[64];
+    // Room for a crowded stage's shapes from the first frame, so a stage that shows more grows nothing mid-fight.
+    private Entry[] _entries = new Entry[1024];
 
     public int Count { get; private set; }
 

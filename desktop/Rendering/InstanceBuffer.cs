@@ -8,7 +8,8 @@ namespace GlimVolt.Desktop;
 /// </summary>
 internal sealed unsafe class InstanceBuffer : IDisposable
 {
-    private MeshInstance[] _items = new MeshInstance[256];
+    // Room for a crowded stage's shapes from the first frame, so a stage that shows more grows nothing mid-fight.
+    private MeshInstance[] _items = new MeshInstance[2048];
     private int _gpuCapacity;
 
     public int Count { get; private set; }

@@ -25,11 +25,11 @@ internal sealed class LabelDrawer
     private const float Gap = 3f;
 
     private readonly TextPainter _painter;
-    private WorldLabel[] _onTop = new WorldLabel[32];
-    private Vector2[] _centres = new Vector2[32];
-    private Vector2[] _halves = new Vector2[32];
-    private float[] _pixels = new float[32];
-    private float[] _unitsPerPixel = new float[32];
+    private WorldLabel[] _onTop = new WorldLabel[128];
+    private Vector2[] _centres = new Vector2[128];
+    private Vector2[] _halves = new Vector2[128];
+    private float[] _pixels = new float[128];
+    private float[] _unitsPerPixel = new float[128];
 
     private float _textScale = 1f;
 

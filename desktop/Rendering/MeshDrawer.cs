@@ -30,7 +30,7 @@ internal sealed class MeshDrawer : IDisposable
     // The opaque parts placed this frame, by kind (the index of their mesh in _kinds), near to far.
     private readonly KindParts[] _byKind;
     private bool _setAside;
-    private Run[] _runs = new Run[16];
+    private Run[] _runs = new Run[64];
     private int _runCount;
     private Vector3 _eye;
     private float _pixelsPerUnit;
@@ -233,11 +233,11 @@ internal sealed class MeshDrawer : IDisposable
         public int Count;
     }
 
-    /// <summary>The opaque parts of one kind set aside this frame, in the order they came.</summary>
+    /// <summary>The opaque parts of one kind set aside this frame, in the order they came (room for a crowded stage from the start).</summary>
     private sealed class KindParts
     {
-        public MeshRenderer[] Renderers = new MeshRenderer[64];
-        public Matrix4x4[] Models = new Matrix4x4[64];
+        public MeshRenderer[] Renderers = new MeshRenderer[256];
+        public Matrix4x4[] Models = new Matrix4x4[256];
 
         public int Count { get; private set; }
 

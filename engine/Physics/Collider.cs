@@ -11,7 +11,7 @@ namespace GlimVolt.Engine;
 /// without exit callbacks on either side; if it comes back while still overlapping, both sides get a
 /// fresh enter at the next fixed step.
 /// </remarks>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     private bool _shapeStale = true;
     private int _shapeVersion;
@@ -53,6 +53,8 @@ public abstract class Collider : Component
 
     /// <summary>Index in the physics world's collider list while registered, else -1.</summary>
     internal int Slot { get; set; } = -1;
+
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
 
     /// <summary>Goes up each time the collider leaves the physics world, which ends every contact it had then.</summary>
     internal int Epoch { get; set; }

@@ -8,7 +8,7 @@ namespace GlimVolt.Engine;
 /// Frozen axes keep a zero velocity. A kinematic body is left alone: tweens and game code move it.
 /// There is no collision response. The same body serves objects with 2D colliders.
 /// </summary>
-public sealed class PhysicsBody : Component
+public sealed class PhysicsBody : Component, ISlotted
 {
     private PhysicsWorld? _physics;
 
@@ -27,6 +27,8 @@ public sealed class PhysicsBody : Component
 
     /// <summary>Index in the physics world's body list while enabled on an active object, else -1.</summary>
     internal int Slot { get; set; } = -1;
+
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
 
     internal void Integrate(float dt, Vector3 gravity)
     {

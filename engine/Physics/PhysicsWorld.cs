@@ -83,42 +83,18 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     internal void AddCollider(Collider c)
     {
-        if (c.Slot >= 0) return;
-        if (c.Id == 0) c.Id = ++_nextId;
-        c.Slot = _colliders.Count;
-        _colliders.Add(c);
+        if (SlotList.Add(_colliders, c) && c.Id == 0) c.Id = ++_nextId;
     }
 
     internal void RemoveCollider(Collider c)
     {
-        if (c.Slot < 0) return;
-        int last = _colliders.Count - 1;
-        var moved = _colliders[last];
-        _colliders[c.Slot] = moved;
-        moved.Slot = c.Slot;
-        _colliders.RemoveAt(last);
-        c.Slot = -1;
         // Every contact it had ends now: pairs found before this carry the old epoch.
-        c.Epoch++;
+        if (SlotList.Remove(_colliders, c)) c.Epoch++;
     }
 
-    internal void AddBody(PhysicsBody b)
-    {
-        if (b.Slot >= 0) return;
-        b.Slot = _bodies.Count;
-        _bodies.Add(b);
-    }
+    internal void AddBody(PhysicsBody b) => SlotList.Add(_bodies, b);
 
-    internal void RemoveBody(PhysicsBody b)
-    {
-        if (b.Slot < 0) return;
-        int last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[b.Slot] = moved;
-        moved.Slot = b.Slot;
-        _bodies.RemoveAt(last);
-        b.Slot = -1;
-    }
+    internal void RemoveBody(PhysicsBody b) => SlotList.Remove(_bodies, b);
 
     private void FindContacts()
     {

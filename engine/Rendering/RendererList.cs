@@ -15,24 +15,7 @@ public sealed class RendererList<T> where T : Renderer
 
     public T this[int index] => _items[index];
 
-    internal void Add(T item)
-    {
-        if (item.RenderSlot >= 0) return;
-        item.RenderSlot = _items.Count;
-        _items.Add(item);
-    }
+    internal void Add(T item) => SlotList.Add(_items, item);
 
-    internal void Remove(T item)
-    {
-        int slot = item.RenderSlot;
-        if (slot < 0 || slot >= _items.Count || !ReferenceEquals(_items[slot], item)) return;
-        int last = _items.Count - 1;
-        if (slot != last)
-        {
-            _items[slot] = _items[last];
-            _items[slot].RenderSlot = slot;
-        }
-        _items.RemoveAt(last);
-        item.RenderSlot = -1;
-    }
+    internal void Remove(T item) => SlotList.Remove(_items, item);
 }

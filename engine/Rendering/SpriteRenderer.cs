@@ -7,10 +7,8 @@ namespace GlimVolt.Engine;
 /// on the object. When its material has a "_FillAmount" it shows only that fraction, filled from the left
 /// edge: world-space bars are built from a background sprite and a fill sprite.
 /// </summary>
-public sealed class SpriteRenderer : Renderer, IColorTarget, IFillTarget
+public sealed class SpriteRenderer : MaterialRenderer, IFillTarget
 {
-    private Material _material = new();
-
     /// <summary>Width and height in local units (the object's scale applies on top).</summary>
     public Vector2 Size = Vector2.One;
 
@@ -20,27 +18,14 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, IFillTarget
     /// <summary>Higher orders draw over lower ones; equal orders draw far to near.</summary>
     public int SortingOrder;
 
-    /// <summary>The renderer's material. Each renderer starts with its own; assigning one shares it.</summary>
-    public Material Material
-    {
-        get => _material;
-        set => _material = value ?? throw new ArgumentNullException(nameof(value));
-    }
-
-    public Color Color
-    {
-        get => _material.Color;
-        set => _material.Color = value;
-    }
-
     /// <summary>The material's "_FillAmount".</summary>
     public float FillAmount
     {
-        get => _material.FillAmount;
-        set => _material.FillAmount = value;
+        get => Material.FillAmount;
+        set => Material.FillAmount = value;
     }
 
     /// <summary>The fraction to draw: the material's "_FillAmount" clamped to [0, 1], or 1 when it has none.</summary>
     public float VisibleFill =>
-        _material.TryGetFloat(ShaderProperties.FillAmount, out float f) ? (float.IsNaN(f) ? 0f : Math.Clamp(f, 0f, 1f)) : 1f;
+        Material.TryGetFloat(ShaderProperties.FillAmount, out float f) ? (float.IsNaN(f) ? 0f : Math.Clamp(f, 0f, 1f)) : 1f;
 }

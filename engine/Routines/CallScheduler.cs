@@ -13,7 +13,7 @@ namespace GlimVolt.Engine;
 /// thrown by a call is logged; other calls, and the later runs of a repeating one, go on.
 /// </para>
 /// </summary>
-public sealed class CallScheduler : IUpdateSystem
+public sealed class CallScheduler : IUpdateSystem, ITimedRunHost
 {
     // Float frame deltas summed into a double clock fall a hair short of round delays.
     private const double TimeTolerance = 1e-6;
@@ -35,7 +35,7 @@ public sealed class CallScheduler : IUpdateSystem
     /// or NaN counts as 0); with a positive <paramref name="repeatRate"/>, again every that many seconds
     /// until cancelled, at most once per frame.
     /// </summary>
-    public ScheduledCallHandle Schedule(Component owner, Action method, float delay, float repeatRate = 0f)
+    public RunHandle Schedule(Component owner, Action method, float delay, float repeatRate = 0f)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(method);
@@ -48,7 +48,7 @@ public sealed class CallScheduler : IUpdateSystem
         call.Begin(owner, method, _world.Time.FrameTime + (delay > 0f ? delay : 0f), repeatRate > 0f ? repeatRate : 0f);
         if (_running) _incoming.Add(call);
         else Insert(call);
-        return new ScheduledCallHandle(this, call);
+        return new RunHandle(this, call);
     }
 
     /// <summary>
@@ -63,10 +63,11 @@ public sealed class CallScheduler : IUpdateSystem
         _repeats.EnsureCapacity(calls);
     }
 
-    public bool Cancel(ScheduledCallHandle handle)
+    /// <summary>Cancels the call <paramref name="handle"/> names, if it is still pending; returns whether it did.</summary>
+    public bool Stop(RunHandle handle)
     {
-        var call = handle.Target;
-        if (call == null || !handle.Names(call)) return false;
+        var call = handle.Live<ScheduledCall>();
+        if (call == null) return false;
         End(call);
         return true;
     }

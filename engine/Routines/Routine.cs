@@ -7,15 +7,11 @@ namespace GlimVolt.Engine;
 /// top of its parent) and what it waits for. Instances are reused; <see cref="Version"/> grows each
 /// time one ends so that handles to an earlier run find it gone.
 /// </summary>
-internal sealed class Routine : IVersioned
+internal sealed class Routine : TimedRun
 {
     private readonly List<IEnumerator> _stack = new(2);
 
     public Component Owner { get; private set; } = null!;
-
-    public int Version { get; private set; }
-
-    public bool Live { get; private set; }
 
     public RoutineWaitKind Wait { get; private set; }
 
@@ -36,10 +32,12 @@ internal sealed class Routine : IVersioned
     /// <summary>Whether the routine still runs: not ended, owner alive and in the active hierarchy.</summary>
     public bool OwnerRunning => Owner.IsAlive() && Owner.SceneObject.ActiveInHierarchy;
 
+    public override bool Active => OwnerRunning;
+
     public void Begin(Component owner, IEnumerator body)
     {
         Owner = owner;
-        Live = true;
+        Open();
         _stack.Add(body);
     }
 
@@ -59,8 +57,7 @@ internal sealed class Routine : IVersioned
     /// <summary>Ends this run: handles go stale and enumerators are disposed, so their finally blocks run.</summary>
     public void End()
     {
-        Version++;
-        Live = false;
+        Close();
         Condition = null;
         for (int i = _stack.Count - 1; i >= 0; i--)
         {

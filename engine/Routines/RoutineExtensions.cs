@@ -9,14 +9,14 @@ namespace GlimVolt.Engine;
 public static class RoutineExtensions
 {
     /// <summary>Starts <paramref name="routine"/> as a routine of this component; runs it up to its first yield.</summary>
-    public static RoutineHandle StartRoutine(this Component owner, IEnumerator routine) =>
+    public static RunHandle StartRoutine(this Component owner, IEnumerator routine) =>
         owner.World.Service<RoutineRunner>().Start(owner, routine);
 
     /// <summary>Stops the routine <paramref name="handle"/> names if it belongs to this component and still runs.</summary>
-    public static bool StopRoutine(this Component owner, RoutineHandle handle)
+    public static bool StopRoutine(this Component owner, RunHandle handle)
     {
-        var routine = handle.Target;
-        if (routine == null || !handle.Names(routine) || !ReferenceEquals(routine.Owner, owner)) return false;
+        var routine = handle.Live<Routine>();
+        if (routine == null || !ReferenceEquals(routine.Owner, owner)) return false;
         return owner.World.Service<RoutineRunner>().Stop(handle);
     }
 

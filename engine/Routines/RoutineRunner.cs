@@ -14,7 +14,7 @@ namespace GlimVolt.Engine;
 /// routines running. An exception thrown by a routine is logged and ends that routine only.
 /// </para>
 /// </summary>
-public sealed class RoutineRunner : IUpdateSystem, IEndOfFrameSystem
+public sealed class RoutineRunner : IUpdateSystem, IEndOfFrameSystem, ITimedRunHost
 {
     // Float frame deltas summed into a double clock fall a hair short of round waits.
     private const double TimeTolerance = 1e-6;
@@ -42,7 +42,7 @@ public sealed class RoutineRunner : IUpdateSystem, IEndOfFrameSystem
     /// first yield before returning. An owner whose object is inactive or destroyed starts nothing and
     /// logs a warning; the handle returned then names nothing.
     /// </summary>
-    public RoutineHandle Start(Component owner, IEnumerator body)
+    public RunHandle Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(body);
@@ -56,7 +56,7 @@ public sealed class RoutineRunner : IUpdateSystem, IEndOfFrameSystem
         _routines.Add(routine);
         RunningCount++;
         _countByOwner[owner] = _countByOwner.GetValueOrDefault(owner) + 1;
-        var handle = new RoutineHandle(this, routine);
+        var handle = new RunHandle(this, routine);
         Advance(routine);
         return handle;
     }
@@ -73,10 +73,10 @@ public sealed class RoutineRunner : IUpdateSystem, IEndOfFrameSystem
     }
 
     /// <summary>Stops the routine <paramref name="handle"/> names, if it still runs; returns whether it did.</summary>
-    public bool Stop(RoutineHandle handle)
+    public bool Stop(RunHandle handle)
     {
-        var routine = handle.Target;
-        if (routine == null || !handle.Names(routine)) return false;
+        var routine = handle.Live<Routine>();
+        if (routine == null) return false;
         End(routine);
         return true;
     }

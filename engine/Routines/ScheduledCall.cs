@@ -4,7 +4,7 @@ namespace GlimVolt.Engine;
 /// One pending call of a <see cref="CallScheduler"/>. Instances are reused; <see cref="Version"/>
 /// grows each time one is cancelled or done so that handles to an earlier use find it gone.
 /// </summary>
-internal sealed class ScheduledCall : IVersioned
+internal sealed class ScheduledCall : TimedRun
 {
     public Component Owner { get; private set; } = null!;
 
@@ -16,11 +16,9 @@ internal sealed class ScheduledCall : IVersioned
     /// <summary>Seconds between runs of a repeating call; 0 for a single call.</summary>
     public float Rate { get; private set; }
 
-    public int Version { get; private set; }
-
-    public bool Live { get; private set; }
-
     public bool Pending => Live && Owner.IsAlive();
+
+    public override bool Active => Pending;
 
     public bool Matches(Component owner, Action method) => Pending && ReferenceEquals(Owner, owner) && Method.Equals(method);
 
@@ -30,14 +28,10 @@ internal sealed class ScheduledCall : IVersioned
         Method = method;
         Due = due;
         Rate = rate;
-        Live = true;
+        Open();
     }
 
-    public void End()
-    {
-        Version++;
-        Live = false;
-    }
+    public void End() => Close();
 
     /// <summary>Drops the references once the call is back in the pool.</summary>
     public void Recycle()

@@ -7,7 +7,7 @@ namespace GlimVolt.Engine;
 public static class ScheduledCallExtensions
 {
     /// <summary>Runs <paramref name="method"/> once after <paramref name="delay"/> seconds of game time.</summary>
-    public static ScheduledCallHandle Invoke(this Component owner, Action method, float delay) =>
+    public static RunHandle Invoke(this Component owner, Action method, float delay) =>
         owner.World.Service<CallScheduler>().Schedule(owner, method, delay);
 
     /// <summary>
@@ -15,7 +15,7 @@ public static class ScheduledCallExtensions
     /// <paramref name="repeatRate"/> seconds until cancelled. A rate that is not positive logs a
     /// warning and schedules nothing.
     /// </summary>
-    public static ScheduledCallHandle InvokeRepeating(this Component owner, Action method, float delay, float repeatRate)
+    public static RunHandle InvokeRepeating(this Component owner, Action method, float delay, float repeatRate)
     {
         if (!(repeatRate > 0f))
         {

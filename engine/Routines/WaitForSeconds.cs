@@ -5,14 +5,12 @@ namespace GlimVolt.Engine;
 /// routine resumes at the first routine step, in a later frame, at which that much game time has
 /// passed; even a wait of 0 lasts until the next frame.
 /// </summary>
-public sealed class WaitForSeconds : RoutineWait
+public sealed class WaitForSeconds : TimedWait
 {
     /// <param name="seconds">Game seconds; negative or NaN counts as 0.</param>
-    public WaitForSeconds(float seconds) => Duration = seconds > 0f ? seconds : 0f;
-
-    public float Duration { get; }
+    public WaitForSeconds(float seconds) : base(seconds)
+    {
+    }
 
     internal override RoutineWaitKind Kind => RoutineWaitKind.GameSeconds;
-
-    internal override double Seconds => Duration;
 }

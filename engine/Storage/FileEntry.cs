@@ -6,8 +6,8 @@ namespace GlimVolt.Engine;
 /// Looks at what stands at a path without following a link and without opening it, so a named pipe
 /// or a device planted where a file belongs is refused before an open could block on it. On Linux
 /// the entry's type comes from the system (statx); elsewhere from the file attributes, which tell
-/// links and folders apart but not pipes (the desktop systems the game ships on beside Linux have
-/// none in a user's data folder).
+/// links, folders and (on Windows) devices apart but not a named pipe: Windows keeps its pipes out of
+/// the file system, while on macOS a pipe planted in the data folder still looks like a file here.
 /// </summary>
 public static class FileEntry
 {

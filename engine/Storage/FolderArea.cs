@@ -84,18 +84,19 @@ public sealed class FolderArea : StorageArea
                 Health.Failed(kind, path, problem);
                 return false;
             }
-            WriteDurably(temp, bytes);
             // Only a plain file's content becomes the backup; a link in the file's place is replaced, never followed.
             if (backupName != null && FileEntry.KindOf(path) == EntryKind.File)
             {
                 // The old content becomes the backup by a copy renamed over the old backup, so a backup
-                // exists at every moment: the old one until the rename, the new one after it.
+                // exists at every moment: the old one until the rename, the new one after it. It goes
+                // first, so a save never needs room for more than one scratch file at a time.
                 string backup = FullPath(backupName);
                 backupTemp = backup + TempSuffix;
                 CopyDurably(path, backupTemp);
                 File.Move(backupTemp, backup, overwrite: true);
                 backupTemp = null;
             }
+            WriteDurably(temp, bytes);
             File.Move(temp, path, overwrite: true);
             Health.Succeeded(kind, path);
             return true;
@@ -138,6 +139,19 @@ public sealed class FolderArea : StorageArea
         catch (Exception e) when (IsFileSystemError(e))
         {
             Health.Failed(kind, path, $"{Path.GetFileName(path)}: {StorageHealth.Plain(e)}", e.Message);
+            return false;
+        }
+    }
+
+    internal override bool SpaceIsShort()
+    {
+        try
+        {
+            return new DriveInfo(_root).AvailableFreeSpace < KeptForProgress;
+        }
+        catch (Exception e) when (IsFileSystemError(e) || e is ArgumentException)
+        {
+            // A disk that cannot say how full it is is not held back; a write that fails says so itself.
             return false;
         }
     }

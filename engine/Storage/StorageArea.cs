@@ -68,15 +68,26 @@ public abstract class StorageArea
     /// <summary>
     /// Whether a write of <paramref name="kind"/> may go ahead now. Progress comes first: pending
     /// changes of <paramref name="first"/> are saved before, and a kind that gives way waits (counted
-    /// as a failed write of its own kind) while progress or settings cannot be saved.
+    /// as a failed write of its own kind) while progress or settings cannot be saved, or while the disk
+    /// has less than <see cref="KeptForProgress"/> free, so the room a full disk gets back goes to progress.
     /// </summary>
     internal bool ReadyFor(StoredKind kind, string name, PreferenceStore? first)
     {
         if (first is { IsDirty: true }) first.Save();
-        if (!Health.MustWait(kind)) return true;
-        Health.Failed(kind, Describe(name), "it waits until progress and settings are saved again");
+        if (!StoredKinds.GivesWay(kind)) return true;
+        string? wait = Health.MustWait(kind) ? "it waits until progress and settings are saved again"
+            : SpaceIsShort() ? "the disk is nearly full; the room left is kept for progress"
+            : null;
+        if (wait == null) return true;
+        Health.Failed(kind, Describe(name), wait);
         return false;
     }
+
+    /// <summary>Free room below which best runs and analytics are not written: progress and settings may need a few copies of their largest files.</summary>
+    public const long KeptForProgress = 1024 * 1024;
+
+    /// <summary>Whether the disk under the area has less than <see cref="KeptForProgress"/> free; never in memory.</summary>
+    internal virtual bool SpaceIsShort() => false;
 
     internal static string TooLargeProblem(long size, int maxBytes) =>
         $"it holds {size:N0} bytes, more than the {maxBytes:N0} it may";

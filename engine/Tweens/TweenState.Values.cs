@@ -54,12 +54,14 @@ internal partial struct TweenState
     /// <summary>Applies the value at eased progress <paramref name="e"/> (0 start, 1 end; may overshoot).</summary>
     public void Apply(float e)
     {
-        // The common moves and scales come first and alone, so their path stays short.
+        // The common moves and scales, and the arrows' arcs, come first and alone, so their path stays short
+        // (the rest share one large method whose every call pays for its frame).
         switch (Kind)
         {
             case TweenKind.Position: Tr.Position = V3(Lerp(e)); break;
             case TweenKind.LocalPosition: Tr.LocalPosition = V3(Lerp(e)); break;
             case TweenKind.Scale: Tr.LocalScale = V3(Lerp(e)); break;
+            case TweenKind.Path: ApplyPath(e); break;
             default: ApplyOther(e); break;
         }
     }
@@ -75,7 +77,6 @@ internal partial struct TweenState
             case TweenKind.RotateBy: Tr.LocalRotation = Q(Start) * MathUtil.Euler(V3(End) * e); break;
             case TweenKind.ScaleAxis: Tr.LocalScale = SetAxis(Tr.LocalScale, Axis, LerpX(e)); break;
             case TweenKind.Jump: Tr.Position = V3(Lerp(e)) + Core.System.Up * (Core.Shape.JumpPower * Core.Shape.JumpArc(e)); break;
-            case TweenKind.Path: ApplyPath(e); break;
             case TweenKind.PunchPosition: Tr.LocalPosition = V3(Start) + V3(End) * Core.Shape.Punch(e); break;
             case TweenKind.PunchRotation: Tr.LocalRotation = Q(Start) * MathUtil.Euler(V3(End) * Core.Shape.Punch(e)); break;
             case TweenKind.PunchScale: Tr.LocalScale = V3(Start) + V3(End) * Core.Shape.Punch(e); break;

@@ -3,7 +3,7 @@ using GlimVolt.Engine;
 /// <summary>One pending call of <see cref="DelayAction"/>: the id handed to the caller, the delay asked for, what runs, and the routine that waits.</summary>
 public sealed class ActionData
 {
-    public ActionData(string id, float delayTime, Action action, RoutineHandle routineHandle)
+    public ActionData(string id, float delayTime, Action action, RunHandle routineHandle)
     {
         Id = id;
         DelayTime = delayTime;
@@ -19,5 +19,5 @@ public sealed class ActionData
     public Action Action { get; }
 
     /// <summary>The routine that waits and then runs <see cref="Action"/>; stopping it cancels the call.</summary>
-    public RoutineHandle RoutineHandle { get; }
+    public RunHandle RoutineHandle { get; }
 }

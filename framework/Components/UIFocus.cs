@@ -30,7 +30,7 @@ public class UIFocus : Component
     public Tween _radiusTween;
     public Tween _rectAreaTween;
 
-    private RoutineHandle _routine;
+    private RunHandle _routine;
     private Func<Vector2>? _getRectArea;
     private Action<Vector2>? _setRectArea;
     private Func<float>? _getRadius;

@@ -108,7 +108,7 @@ public class GV_GameManager : Component
             // Every stage's floor and snake parts are made now, with the level, so a stage's start builds none;
             // a later stage's snake has room for the parts the snake may have grown by then.
             stage.GridGenerator.BuildFloor();
-            stage.GridGenerator.TheSnake.Prepare(SnakeLength + i * GrowthRoomPerStage);
+            stage.GridGenerator.TheSnake.Prepare(SnakeLength + i * GrowthRoomPerStage, stage.GridGenerator.TheEnvironment.AllElements.Count);
         }
         _stageCaptions = new string[All_BattleSegments.Count];
         for (int i = 0; i < _stageCaptions.Length; i++) _stageCaptions[i] = "STAGE " + (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -140,6 +140,9 @@ public class GV_GameManager : Component
 
     public int CurrentBattleIndex() => BattleIndex;
 
+    /// <summary>Whether the defence line has broken in this level.</summary>
+    public bool IsLevelLost => _levelLost;
+
     public bool IsItLastBattleSegment() => BattleIndex + 1 == All_BattleSegments.Count;
 
     public Vector3 GetLastSegmentPos() => All_BattleSegments[^1].Transform.Position;
@@ -158,6 +161,8 @@ public class GV_GameManager : Component
     {
         if (_levelLost) return;
         if (Enemy_Spawner.OnWaveEnemyCount != 0 || Enemy_Spawner.ActiveEnemies.Count > 0) return;
+        // Bosses arrive one after another: one down is not the fight won while another is still to come.
+        if (EnemyBossSpawner != null && EnemyBossSpawner.BossesToCome > 0) return;
         bool broken = Current_BattleSegment.Defence_Line.isBroken;
         bool last = IsItLastBattleSegment();
         bool boss = EnemyBossSpawner != null && EnemyBossSpawner.isBossAvailable;

@@ -3,12 +3,18 @@ using GlimVolt;
 using GlimVolt.Engine;
 
 /// <summary>
-/// Spawns the level's bosses when the last stage's wave is cleared: each a fresh copy of the template of
-/// its kind, put on the enemy spawner's field and started with its health. Bosses come down the middle
-/// lane, then the leftmost, then the rightmost, and round again.
+/// Spawns the level's bosses when the last stage's wave is cleared: each a copy of the template of its kind,
+/// put on the enemy spawner's field and started with its health. The copies the level lists are made, hidden,
+/// when the level loads, so the boss's coming builds none; a boss asked for later is made when it comes. Bosses
+/// come down the middle lane, then the leftmost, then the rightmost, and round again, one every
+/// <see cref="ArrivalGap"/> seconds: each walks in on its own, so two never stand on one another and every
+/// boss's number can be read. The wave is not over while a boss is still to come.
 /// </summary>
 public class EnemyBossSpawner : Component
 {
+    /// <summary>Seconds between two bosses' arrivals.</summary>
+    public const float ArrivalGap = 3.5f;
+
     public List<BossTemplate> enemyBosses = new();
     public int spawnPosIndex;
     public int bossCount;
@@ -16,10 +22,34 @@ public class EnemyBossSpawner : Component
     public bool isBossSpawn;
     public List<InitializeBossInfo> initializeBossInfo = new();
 
+    private int _nextEntry;
+    private bool _arriving;
+    private Action? _spawnNext;
+
+    /// <summary>Bosses of the list that have not come yet; the level is not won while any is still to come.</summary>
+    public int BossesToCome => _arriving ? initializeBossInfo.Count - _nextEntry : 0;
+
+    // Copies made with the level, each with the template it was made from, until a boss takes it.
+    private readonly List<(Template<Enemy> Template, Enemy Boss)> _prepared = new();
+
+    protected override void Start()
+    {
+        foreach (var entry in initializeBossInfo)
+        {
+            Template<Enemy>? template = null;
+            foreach (var t in enemyBosses)
+                if (t.Kind == entry.BossType) { template = t.Template; break; }
+            if (template == null) continue;
+            var boss = template.Spawn(Transform);
+            boss.SceneObject.SetActive(false);
+            _prepared.Add((template, boss));
+        }
+    }
+
     /// <summary>
-    /// Spawns every boss of <see cref="initializeBossInfo"/>, in order. Should none of them be buildable
-    /// (no templates at all), the level is not left waiting for a boss that never comes: the wave check
-    /// runs again and finds it over.
+    /// Spawns the first boss of <see cref="initializeBossInfo"/> now and the others after it, one every
+    /// <see cref="ArrivalGap"/> seconds, in order. Should none of them be buildable (no templates at all),
+    /// the level is not left waiting for a boss that never comes: the wave check runs again and finds it over.
     /// </summary>
     public void SpawnBoss()
     {
@@ -36,27 +66,59 @@ public class EnemyBossSpawner : Component
             Log.Warning("EnemyBossSpawner: a boss is due but the level lists none", this);
             return;
         }
-        int spawned = 0;
-        foreach (var entry in initializeBossInfo)
+        isBossAvailable = false;
+        isBossSpawn = true;
+        _nextEntry = 0;
+        _arriving = true;
+        SpawnNext();
+    }
+
+    /// <summary>Brings the next boss of the list in, and sends for the one after it; none come once the level is lost.</summary>
+    private void SpawnNext()
+    {
+        var gm = GV_GameManager.instance;
+        var spawner = gm?.Enemy_Spawner;
+        if (gm == null || spawner == null || gm.IsLevelLost)
         {
-            isBossAvailable = false;
-            isBossSpawn = true;
-            var template = GetBoss(entry.BossType);
-            if (template == null)
-            {
-                Log.Error($"EnemyBossSpawner has no boss templates; the {entry.BossType} boss does not come", this);
-                continue;
-            }
+            _arriving = false;
+            return;
+        }
+        var entry = initializeBossInfo[_nextEntry++];
+        var template = GetBoss(entry.BossType);
+        if (template == null)
+            Log.Error($"EnemyBossSpawner has no boss templates; the {entry.BossType} boss does not come", this);
+        else
+        {
             var pos = GetBossSpawnPos();
             // Under the spawner, so the boss belongs to the battle's scene and goes with it.
-            var boss = template.Spawn(Transform);
+            var boss = TakePrepared(template) ?? template.Spawn(Transform);
             boss.Transform.Position = pos;
             spawner.ActiveEnemies.Add(boss);
             boss.Init(entry.Health, pos);
             bossCount += 1;
-            spawned += 1;
         }
-        if (spawned == 0) gm!.CheckForWaveComplete();
+        if (_nextEntry < initializeBossInfo.Count)
+        {
+            this.Invoke(_spawnNext ??= SpawnNext, template == null ? 0f : ArrivalGap);
+            return;
+        }
+        _arriving = false;
+        // The bosses that came may all be down already (or none could come): the wave is over now.
+        if (spawner.ActiveEnemies.Count == 0) gm.CheckForWaveComplete();
+    }
+
+    private Enemy? TakePrepared(Template<Enemy> template)
+    {
+        for (int i = 0; i < _prepared.Count; i++)
+        {
+            if (_prepared[i].Template != template) continue;
+            var boss = _prepared[i].Boss;
+            _prepared.RemoveAt(i);
+            if (!boss.IsAlive()) return null;
+            boss.SceneObject.SetActive(true);
+            return boss;
+        }
+        return null;
     }
 
     /// <summary>The first template of that kind; if none, the first template (with a warning), or null when there are none.</summary>

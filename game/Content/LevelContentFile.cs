@@ -13,7 +13,9 @@ namespace GlimVolt;
 ///                 "spawnDistance": 14, "allowBombs": false, "gift": false, "defenceHealth": 3, "coins": 10 } ] }
 /// </code>
 /// Every field is required and checked against the bounds below; a bad file fails with a
-/// <see cref="ContentException"/> naming the file and the field.
+/// <see cref="ContentException"/> naming the file and the field. <c>valueMax</c> is never drawn for an
+/// ordinary enemy: its value comes from <c>valueMin</c> up to <c>valueMax</c> − 1 (<c>valueMin</c> when the
+/// two are equal), and only the stage's bomb enemy carries <c>valueMax</c>.
 /// </summary>
 public static class LevelContentFile
 {

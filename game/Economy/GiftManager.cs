@@ -19,6 +19,7 @@ public class GiftManager : Component
 
     private readonly Action _spawnGift;
     private readonly Action<Vector3> _placeGift;
+    private readonly Stack<Gift> _ready = new();
     private GV_GameManager? _battle;
 
     public GiftManager()
@@ -63,12 +64,31 @@ public class GiftManager : Component
     {
         _battle = GV_GameManager.instance;
         _battle?.OnJumpIntoPlayerInitialPositionEvent.Subscribe(_spawnGift);
+        if (_battle == null || giftPrefab == null) return;
+        // One gift for each stage that has one, made now with the level, hidden, so a stage's start builds none.
+        foreach (var stage in _battle.All_BattleSegments)
+        {
+            if (!stage.isGiftAvailable) continue;
+            var gift = giftPrefab.Spawn(Transform);
+            gift.SceneObject.SetActive(false);
+            _ready.Push(gift);
+        }
     }
 
     protected override void OnDestroy()
     {
         _battle?.OnJumpIntoPlayerInitialPositionEvent.Unsubscribe(_spawnGift);
         _battle = null;
+    }
+
+    private Gift? TakeReady()
+    {
+        while (_ready.Count > 0)
+        {
+            var gift = _ready.Pop();
+            if (gift.IsAlive()) return gift;
+        }
+        return null;
     }
 
     private void PlaceGift(Vector3 position)
@@ -78,7 +98,9 @@ public class GiftManager : Component
             Log.Warning("GiftManager: no gift template is set; no gift is placed", this);
             return;
         }
-        var gift = giftPrefab.Spawn(position, Quaternion.Identity, Transform);
+        var gift = TakeReady() ?? giftPrefab.Spawn(position, Quaternion.Identity, Transform);
+        gift.Transform.Position = position;
+        gift.SceneObject.SetActive(true);
         gift.Transform.LocalScale = Vector3.Zero;
         gift.Transform.ScaleTo(1f, PopTime).SetEase(Ease.OutBack, PopOvershoot);
     }

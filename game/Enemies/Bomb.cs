@@ -44,16 +44,5 @@ public class Bomb : Component
     }
 
     /// <summary>Deals the blast's damage to every ordinary enemy whose collider is within reach.</summary>
-    public void DeleteEnemies()
-    {
-        Physics.OverlapSphere(Transform.Position, BlastRadius, _caught);
-        for (int i = 0; i < _caught.Count; i++)
-        {
-            var other = _caught[i];
-            if (!other.CompareTag(Tags.Enemy)) continue;
-            var enemy = other.GetComponentInParent<Enemy>();
-            if (enemy != null && enemy is not Enemy_Bomb) enemy.DecrementValue(BlastDamage, enemy.Transform.Position);
-        }
-        _caught.Clear();
-    }
+    public void DeleteEnemies() => Blast.Hit(Transform.Position, BlastRadius, BlastDamage, _caught, spareBombs: true);
 }

@@ -47,18 +47,7 @@ public class RocketExplosion : Component
     }
 
     /// <summary>30 damage to every enemy whose collider tagged "Enemy" lies within 1 unit, bomb enemies included.</summary>
-    public void DeleteEnemies()
-    {
-        Physics.OverlapSphere(Transform.Position, BlastRadius, _caught);
-        for (int i = 0; i < _caught.Count; i++)
-        {
-            var other = _caught[i];
-            if (!other.CompareTag(Tags.Enemy)) continue;
-            var enemy = other.GetComponentInParent<Enemy>();
-            if (enemy != null) enemy.DecrementValue(BlastDamage, enemy.Transform.Position);
-        }
-        _caught.Clear();
-    }
+    public void DeleteEnemies() => Blast.Hit(Transform.Position, BlastRadius, BlastDamage, _caught, spareBombs: false);
 
     /// <summary>Hands the blast back; a second call for the same blast does nothing.</summary>
     public void DestroySelf()

@@ -5,14 +5,24 @@ namespace GlimVolt;
 
 /// <summary>
 /// Spawns money pop-ups (<see cref="FloatingText"/>) in the world, turned to face the camera so their tilt
-/// reads on screen. Pop-ups that have hidden themselves are set again rather than spawned anew.
+/// reads on screen. Pop-ups that have hidden themselves are set again rather than spawned anew; a stage's
+/// worth of them is made, hidden, with the level.
 /// </summary>
 public class FloatingTextManager : Component
 {
     /// <summary>The pop-up template (scene data).</summary>
     public Template<FloatingText> TxetPrefab = null!;
 
+    // As many as a won stage's coins keep on screen at once.
+    private const int PreparedPopups = 8;
+
     private readonly List<FloatingText> _spawned = new();
+
+    protected override void Start()
+    {
+        if (TxetPrefab == null) return;
+        while (_spawned.Count < PreparedPopups) Spawn()!.SceneObject.SetActive(false);
+    }
 
     /// <summary>A pop-up at <paramref name="hitObject"/> with <paramref name="txt"/>, drifting up when it is below y 0.</summary>
     public void OnCoinCollect(Transform hitObject, string txt)

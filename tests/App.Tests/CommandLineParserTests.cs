@@ -69,6 +69,8 @@ public class CommandLineParserTests
     [InlineData("--frames needs a positive whole number of at most 103680000", "--frames", "2000000000")]
     [InlineData("--seed cannot be used with --replay", "--replay", "run.replay", "--seed", "3")]
     [InlineData("--autoplay cannot be used with --replay", "--autoplay", "--replay=run.replay")]
+    [InlineData("--autoplay plays as bot, human, random or idle, not \"expert\"", "--autoplay", "expert")]
+    [InlineData("--autoplay plays as bot, human, random or idle, not \"\"", "--autoplay=")]
     [InlineData("--record cannot be used with --replay", "--replay", "a", "--record", "b")]
     [InlineData("--replay needs a non-empty path", "--replay=")]
     [InlineData("--screenshot writes PNG files", "--screenshot", "shot.jpg")]
@@ -91,6 +93,19 @@ public class CommandLineParserTests
         Assert.False(CommandLineParser.TryParse(args, out _, out string error));
         Assert.StartsWith(expected, error);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("bot", "--autoplay")]
+    [InlineData("human", "--autoplay", "human")]
+    [InlineData("idle", "--autoplay=idle")]
+    [InlineData("random", "--autoplay", "random", "--headless")]
+    [InlineData("bot", "--autoplay", "--level", "3")]
+    public void Autoplay_names_its_player_or_plays_the_bot(string expected, params string[] args)
+    {
+        Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
+        Assert.True(o.Autoplay);
+        Assert.Equal(expected, o.AutoplayPlayer);
     }
 
     [Theory]

@@ -29,6 +29,26 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_link_planted_as_the_log_is_moved_aside_and_never_written_through()
+    {
+        string outside = Path.Combine(_dir, "..", Path.GetFileName(_dir) + "-outside.txt");
+        File.WriteAllText(outside, "precious");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(_dir, LogFile.FileName), outside);
+            using (var log = LogFile.Open(new DataFolder(_dir), TextWriter.Null, TextWriter.Null)!)
+                log.Output.WriteLine("[info] a note");
+
+            Assert.Equal("precious", File.ReadAllText(outside));
+            Assert.Equal(["[info] a note"], File.ReadAllLines(Path.Combine(_dir, LogFile.FileName)));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void A_folder_that_cannot_hold_the_log_is_said_once_and_the_game_goes_on()
     {
         // A file where the data folder should be.

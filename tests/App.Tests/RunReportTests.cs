@@ -120,6 +120,8 @@ public class RunReportTests
             using var log = new LogCapture();
             Assert.False(RunReportWriter.TryWrite(new RunReport(), Path.Combine(blocker, "r.json")));
             Assert.True(log.Contains(LogLevel.Error, "could not write the run report"));
+            // A device (or a pipe, which would block for ever) is refused before it is opened.
+            if (OperatingSystem.IsLinux()) Assert.False(RunReportWriter.TryWrite(new RunReport(), "/dev/null"));
         }
         finally
         {

@@ -42,7 +42,7 @@ public sealed class GridCheckTests
         { Playable.Select((l, i) => i == 3 ? "<.....#" : l).ToArray(), "the head stands in the border wall" },
         { Playable.Select((l, i) => i == 5 ? "......#" : l).ToArray(), "1 border tile is not wall" },
         { new[] { "#######", "#.#...#", "###o#.#", "#..^..#", "#.....#", "#.....#", "#######" }, "1 open tile cannot be reached from the head" },
-        { new[] { "######", "#.^..#", "#....#", "#....#", "#....#", "#....#", "######" }, "the grid is 6 x 7" },
+        { new[] { "####", "#^.#", "#..#", "#..#", "#..#", "#..#", "####" }, "the grid is 4 x 7" },
     };
 
     [Fact]

@@ -90,7 +90,7 @@ public sealed class LevelFileTests
         foreach (var f in files)
         {
             var level = TLLevelDataFile.Load(f);
-            Assert.InRange(level.ROW, 7, 10);
+            Assert.InRange(level.ROW, GridLimits.MinWidth, GridLimits.MaxWidth);
             Assert.Single(level.types, c => c.myType == TileType.SNAKEHEAD);
             for (int y = 0; y < level.COL; y++)
                 for (int x = 0; x < level.ROW; x++)

@@ -1,3 +1,4 @@
+using LevelSystem;
 using GlimVolt.Engine;
 
 namespace GlimVolt;
@@ -26,7 +27,9 @@ public static class GameScenes
         foreach (var entry in levels.Levels)
         {
             var level = content.Level(entry.Info.sceneName);
-            world.Scenes.Register(entry.Info.sceneName, _ => BattleSceneBuilder.Build(level, content.Grid));
+            // Built as the level number stands when it is loaded: replays past the last world are harder.
+            world.Scenes.Register(entry.Info.sceneName, _ =>
+                BattleSceneBuilder.Build(EndlessPass.Scale(level, LevelProgressionManager.IncrementalCurrentLevel + 1, content.LevelCount), content.Grid));
         }
         world.Scenes.LoadScene(CommonSceneBuilder.SceneName);
         if (startLevel is int n) world.Scenes.LoadScene(levels.Levels[n - 1].Info.sceneName, LoadSceneMode.Additive);

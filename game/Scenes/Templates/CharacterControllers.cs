@@ -60,14 +60,6 @@ public static class CharacterControllers
         return c;
     }
 
-    /// <summary>The enemies' controller: walking, with victory, idle and two deaths on their booleans.</summary>
-    public static AnimatorController Enemy()
-    {
-        var c = WithBools(AnimParams.IsVictory, AnimParams.IsIdle, AnimParams.IsDeathRight, AnimParams.IsDeathLeft);
-        AddStates(c.AddLayer("Base"), "Walk", ("Victory", AnimParams.IsVictory), ("DeathRight", AnimParams.IsDeathRight), ("DeathLeft", AnimParams.IsDeathLeft), ("IdleStand", AnimParams.IsIdle));
-        return c;
-    }
-
     /// <summary>
     /// The bosses' controller: walking, the boulder boss's wind-up ("PowerUp") and the two victory
     /// flags of the boss classes ("IsVictory", "IsWin"). <paramref name="onPowerUp"/>, when given, is

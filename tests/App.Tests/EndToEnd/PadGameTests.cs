@@ -9,6 +9,9 @@ public sealed class PadGameTests : IDisposable
 {
     private const int MaxFrames = 60 * 150;
 
+    /// <summary>The pad is plugged in two seconds into the game, in the lobby.</summary>
+    private const int PlugInFrame = 120;
+
     private readonly LogCapture _log = new();
     private readonly World _world = new(3);
     private readonly ScriptedGamepad _pad = new();
@@ -34,14 +37,15 @@ public sealed class PadGameTests : IDisposable
     }
 
     [Fact]
-    public void A_pad_alone_plays_from_the_lobby_through_an_offer_to_a_won_level_one()
+    public void A_pad_plugged_in_in_the_lobby_plays_from_there_through_an_offer_to_a_won_level_one()
     {
         var counters = _world.Service<RunCounters>();
-        var scenes = new List<string>();
         for (; _frame < MaxFrames && counters.Levels.Count == 0; _frame++)
         {
             Play();
             _host.Step();
+            // Until the pad is plugged in, its presses go nowhere: the lobby waits.
+            if (_frame < PlugInFrame) Assert.Null(GV_GameManager.instance);
         }
 
         Assert.Equal(new[] { "LOBBY_SCENE", "Level_1" }, counters.ScenesLoaded.Take(2));
@@ -56,6 +60,7 @@ public sealed class PadGameTests : IDisposable
     private void Play()
     {
         ReleaseAll();
+        _pad.IsConnected = _frame >= PlugInFrame;
         if (_frame % 2 == 1) return;
         var hud = UIManager.instance;
         if (hud == null)

@@ -118,7 +118,7 @@ public class CallSchedulerTests
         var handle = _probe.InvokeRepeating(Fire, 0f, rate);
         Run(2);
 
-        Assert.False(handle.IsPending);
+        Assert.False(handle.IsActive);
         Assert.Empty(_log);
         Assert.True(capture.Contains(LogLevel.Warning, "positive repeat rate"));
     }
@@ -148,8 +148,8 @@ public class CallSchedulerTests
         var second = _probe.Invoke(Other, 0.1f);
         Assert.Same(first.Target, second.Target);
 
-        Assert.False(first.IsPending);
-        Assert.False(first.Cancel());
+        Assert.False(first.IsActive);
+        Assert.False(first.Stop());
         Run(1);
 
         Assert.Equal(new[] { "fire@1", "other@2" }, _log);

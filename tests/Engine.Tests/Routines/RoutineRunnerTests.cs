@@ -148,13 +148,13 @@ public class RoutineRunnerTests
         Run(1);
 
         Assert.True(probe.StopRoutine(a));
-        Assert.False(a.IsRunning);
+        Assert.False(a.IsActive);
         Run(1);
         probe.StopAllRoutines();
         Run(1);
 
         Assert.Equal(new[] { "a", "b", "c", "a", "b", "c", "end a", "b", "c", "end b", "c" }, _log);
-        Assert.True(other.IsRunning);
+        Assert.True(other.IsActive);
         Assert.False(probe.StopRoutine(other));
     }
 
@@ -169,8 +169,8 @@ public class RoutineRunnerTests
         Assert.Same(first.Target, second.Target);
 
         Assert.False(first.Stop());
-        Assert.False(first.IsRunning);
-        Assert.True(second.IsRunning);
+        Assert.False(first.IsActive);
+        Assert.True(second.IsActive);
     }
 
     [Theory]
@@ -200,7 +200,7 @@ public class RoutineRunnerTests
         }
         Run(2);
 
-        Assert.Equal(keepsRunning, handle.IsRunning);
+        Assert.Equal(keepsRunning, handle.IsActive);
         Assert.Equal(ticks, _log.Count(s => s == "tick"));
         Assert.Equal(keepsRunning ? 0 : 1, _log.Count(s => s == "end tick"));
     }
@@ -214,7 +214,7 @@ public class RoutineRunnerTests
 
         var handle = probe.StartRoutine(Loop("never"));
 
-        Assert.False(handle.IsRunning);
+        Assert.False(handle.IsActive);
         Assert.Empty(_log);
         Assert.True(capture.Contains(LogLevel.Warning, "inactive"));
     }
@@ -229,8 +229,8 @@ public class RoutineRunnerTests
 
         Run(2);
 
-        Assert.False(failing.IsRunning);
-        Assert.True(healthy.IsRunning);
+        Assert.False(failing.IsActive);
+        Assert.True(healthy.IsActive);
         Assert.Equal(3, _log.Count(s => s == "ok"));
         Assert.True(capture.Contains(LogLevel.Exception, "boom"));
 
@@ -245,13 +245,13 @@ public class RoutineRunnerTests
     public void A_routine_may_stop_itself_from_its_own_body()
     {
         var probe = Probe.Create(_world);
-        RoutineHandle self = default;
+        RunHandle self = default;
         self = probe.StartRoutine(StopsItself());
 
         Run(3);
 
         Assert.Equal(new[] { "before" }, _log);
-        Assert.False(self.IsRunning);
+        Assert.False(self.IsActive);
 
         IEnumerator StopsItself()
         {

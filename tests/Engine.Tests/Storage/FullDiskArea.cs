@@ -7,6 +7,9 @@ internal sealed class FullDiskArea : StorageArea
 
     public bool Full { get; set; }
 
+    /// <summary>Writes still fit, but the disk says it is nearly full.</summary>
+    public bool Short { get; set; }
+
     /// <summary>The names written, in order.</summary>
     public List<string> Written { get; } = [];
 
@@ -19,6 +22,8 @@ internal sealed class FullDiskArea : StorageArea
 
     internal override bool Append(string name, ReadOnlySpan<byte> line, long rotateAtBytes, string rotatedName, StoredKind kind) =>
         Take(name, kind) && _inner.Append(name, line, rotateAtBytes, rotatedName, kind);
+
+    internal override bool SpaceIsShort() => Full || Short;
 
     internal override bool Exists(string name) => _inner.Exists(name);
 

@@ -153,6 +153,22 @@ public sealed class StorageRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void On_a_nearly_full_disk_ghosts_and_analytics_leave_the_room_to_progress()
+    {
+        var area = new FullDiskArea { Short = true };
+        var prefs = new PreferenceStore(area);
+        var files = new PersistentFiles(area, prefs);
+        prefs.SetInt("level", 3);
+
+        Assert.False(files.WriteBytes("ghosts/stage1.txt", [1]));
+        Assert.False(new LineJournal(area, prefs).Append("analytics.jsonl", "{}\n"u8, 1000, "analytics.jsonl.1"));
+
+        Assert.Equal(["prefs.json"], area.Written);
+        Assert.Equal("Best runs are not being saved", area.Health.Title);
+        Assert.Contains("nearly full", area.Health.Problem);
+    }
+
+    [Fact]
     public void Opening_the_data_folder_clears_scratch_files_left_by_interrupted_saves_and_nothing_else()
     {
         File.WriteAllText(PrefsPath, "{\"coins\": 3}");

@@ -1,30 +1,21 @@
 using CommonStuff;
 using GlimVolt.Engine;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Framework.Tests.CommonStuff;
 
 /// <summary>The settings record on disk: missing values, a record restored from its backup, and when it is written.</summary>
 public sealed class SettingsRecordTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "glimvolt-settings-" + Guid.NewGuid().ToString("N"));
-    private readonly IDisposable _storage;
     private readonly World _world = new();
+    private readonly TempDataFolder _data = new();
     private readonly HeadlessHost _host;
 
-    public SettingsRecordTests()
-    {
-        Directory.CreateDirectory(_folder);
-        _storage = GameStorage.Use(new FolderArea(_folder));
-        _host = new HeadlessHost(_world);
-    }
+    public SettingsRecordTests() => _host = new HeadlessHost(_world);
 
-    public void Dispose()
-    {
-        _storage.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
-    private string RecordFile => Path.Combine(_folder, SettingManager.settingDataKey + SaveStore.FileSuffix);
+    private string RecordFile => _data.File(SettingManager.settingDataKey + SaveStore.FileSuffix);
 
     private SettingManager Start()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Bosses;
 
@@ -20,13 +21,13 @@ public sealed class BossBehaviourTests
     [MemberData(nameof(Kinds))]
     public void A_boss_grows_in_walks_at_the_snake_shows_its_health_and_halts_with_its_victory(BossType kind, float size, string victory)
     {
-        var b = new BossBattle();
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         var boss = b.Spawn<Enemy>(kind, 120);
         Assert.Equal((120, 120), (boss.Value, boss.initialValue));
         b.Seconds(0.5);
         Assert.Equal(size, boss.Transform.LocalScale.X, 3);
         Assert.True(boss._navMeshAgent!.HasPath);
-        Assert.True(boss.Transform.Position.Y < BossBattle.RowY);
+        Assert.True(boss.Transform.Position.Y < BattleRig.BossRowY);
         Assert.True(boss.healthContentHolder.ActiveInHierarchy);
 
         boss.DecrementValue(20, boss.Transform.Position);
@@ -48,7 +49,7 @@ public sealed class BossBehaviourTests
     [MemberData(nameof(AllKinds))]
     public void A_dead_boss_leaves_the_field_at_once_and_its_hidden_body_takes_no_arrows(BossType kind)
     {
-        var b = new BossBattle();
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         var boss = b.Spawn<Enemy>(kind, 50);
         // A slime's copies would stand in the arrow's way; this one is the last of its line.
         if (boss is Enemy_ReproduceBoss slime) slime.spawnQuantity = 1;
@@ -69,7 +70,7 @@ public sealed class BossBehaviourTests
     [Fact]
     public void The_boulder_boss_walks_two_seconds_then_stands_while_two_boulders_grow_and_roll_to_the_snakes_row()
     {
-        var b = new BossBattle(lineHealth: 10f);
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         var boss = b.Spawn<EnemyBolderBoss>(BossType.Boss_Bolder, 200);
         var agent = boss._navMeshAgent!;
         b.Seconds(1.9);
@@ -101,7 +102,7 @@ public sealed class BossBehaviourTests
     [Fact]
     public void Boulders_out_when_their_boss_falls_hit_nothing_more()
     {
-        var b = new BossBattle(lineHealth: 10f);
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         var boss = b.Spawn<EnemyBolderBoss>(BossType.Boss_Bolder, 200);
         b.Seconds(4.2);
         Assert.Equal(2, boss.attackWeapons.Count);
@@ -122,7 +123,7 @@ public sealed class BossBehaviourTests
     [MemberData(nameof(Blockers))]
     public void A_blocker_stops_exactly_its_life_in_arrows_then_breaks(string which, int life)
     {
-        var b = new BossBattle();
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         ArrowBlocker blocker;
         if (which == "boulder")
         {
@@ -151,18 +152,18 @@ public sealed class BossBehaviourTests
     [Fact]
     public void The_dino_zig_zags_four_units_either_side_of_the_snake_five_further_down_each_leg()
     {
-        var b = new BossBattle();
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         var dino = b.Spawn<EnemyDinoBoss>(BossType.Boss_Dino, 500);
         var agent = dino._navMeshAgent!;
-        Assert.Equal(new Vector2(BossBattle.SnakeAt.X - 4f, BossBattle.RowY - 5f), Flat(agent.Destination));
+        Assert.Equal(new Vector2(BattleRig.SnakeAt.X - 4f, BattleRig.BossRowY - 5f), Flat(agent.Destination));
         Assert.False(dino.goLeft);
         b.Seconds(1.6);
         Assert.True(MathF.Abs(Quaternion.Dot(MathUtil.Euler(90f, 0f, -20f), dino.rotateHolder!.LocalRotation)) > 0.9999f);
 
         b.Seconds(1.45);
         float y = dino.Transform.Position.Y;
-        Assert.Equal(new Vector2(BossBattle.SnakeAt.X + 4f, y - 5f), Flat(agent.Destination), new Vector2Tolerance(0.1f));
-        Assert.Equal(BossBattle.SnakeAt.Y, dino.finalYPos);
+        Assert.Equal(new Vector2(BattleRig.SnakeAt.X + 4f, y - 5f), Flat(agent.Destination), new Vector2Tolerance(0.1f));
+        Assert.Equal(BattleRig.SnakeAt.Y, dino.finalYPos);
 
         dino.isPlayerDead = true;
         var last = agent.Destination;
@@ -173,7 +174,7 @@ public sealed class BossBehaviourTests
     [Fact]
     public void The_rotating_boss_turns_its_shields_at_45_degrees_a_second_and_hides_them_when_it_dies()
     {
-        var b = new BossBattle();
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         var knight = b.Spawn<EnemyRotatingBoss>(BossType.Boss_Sheild, 500);
         b.Seconds(0.3);
         var shield = knight.allWeapons[0];
@@ -189,7 +190,7 @@ public sealed class BossBehaviourTests
     [Fact]
     public void A_mother_spider_breeds_two_children_of_five_on_every_fifth_hit_and_never_flinches()
     {
-        var b = new BossBattle();
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         var mother = b.Spawn<EnemySpiderBoss>(BossType.Boss_Spider, 100);
         b.Seconds(0.5);
         for (int hit = 1; hit <= 10; hit++)
@@ -224,10 +225,10 @@ public sealed class BossBehaviourTests
     [MemberData(nameof(Splits))]
     public void A_reproducing_boss_splits_into_copies_of_half_its_health_and_copies(int quantity, int[] generations)
     {
-        var b = new BossBattle();
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         var first = (Enemy_ReproduceBoss)BossTemplates.SlimeCopy.Spawn(b.Bosses.Transform);
         first.spawnQuantity = quantity;
-        first.Transform.Position = new Vector3(0f, BossBattle.RowY, BossBattle.FloorZ);
+        first.Transform.Position = new Vector3(0f, BattleRig.BossRowY, BattleRig.FloorZ);
         b.Field.Add(first);
         first.Init(100, first.Transform.Position);
         b.Seconds(0.5);

@@ -43,8 +43,9 @@ public sealed class BossLevelTests
         Assert.Equal(kind, gm.Enemy_Spawner.ActiveEnemies[0].bossType);
         rig.Seconds(1);
         Assert.False(gm.isLevelPassed);
-        // Copies and children join the field as their elders fall; the level is won once none is left.
-        for (int round = 0; round < 5 && gm.Enemy_Spawner.ActiveEnemies.Count > 0; round++)
+        // Copies and children join the field as their elders fall, later bosses as their turn comes; the
+        // level is won once none is left and none is to come.
+        for (int round = 0; round < 20 && (gm.Enemy_Spawner.ActiveEnemies.Count > 0 || gm.EnemyBossSpawner.BossesToCome > 0); round++)
         {
             foreach (var e in gm.Enemy_Spawner.ActiveEnemies.ToList()) e.DecrementValue(100000, e.Transform.Position);
             rig.Seconds(1.6);

@@ -1,5 +1,6 @@
 using GlimVolt.Engine;
 using GlimVolt.Tests.Shared;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Bosses;
 
@@ -13,7 +14,7 @@ public sealed class BossPreparedCopiesTests
     [MemberData(nameof(Events))]
     public void A_bosss_throw_brood_or_split_builds_nothing(string happening)
     {
-        var b = new BossBattle();
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         // The first boss takes the runtime's first-time work; the second is measured.
         Measure(b, happening);
         long bytes = Measure(b, happening);
@@ -24,7 +25,7 @@ public sealed class BossPreparedCopiesTests
     [Fact]
     public void Prepared_children_wait_hidden_off_the_field_and_broods_past_them_are_built_as_they_come()
     {
-        var b = new BossBattle();
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         // Health 10 allows two broods, so four children are made ready.
         var mother = b.Spawn<EnemySpiderBoss>(BossType.Boss_Spider, 10);
         Assert.Equal(4, HiddenSpiders(b));
@@ -42,7 +43,7 @@ public sealed class BossPreparedCopiesTests
     }
 
     /// <summary>Spawns a boss of the happening's kind and returns the bytes allocated from just before it to just after it.</summary>
-    private static long Measure(BossBattle b, string happening)
+    private static long Measure(BattleRig b, string happening)
     {
         switch (happening)
         {
@@ -87,7 +88,7 @@ public sealed class BossPreparedCopiesTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private static int HiddenSpiders(BossBattle b)
+    private static int HiddenSpiders(BattleRig b)
     {
         int hidden = 0;
         for (int i = 0; i < b.Bosses.Transform.ChildCount; i++)

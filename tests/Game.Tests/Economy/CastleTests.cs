@@ -1,6 +1,6 @@
 using System.Numerics;
 using GlimVolt.Engine;
-using GlimVolt.Game.Tests.Ui;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Economy;
 
@@ -11,53 +11,44 @@ public sealed class CastleTests
     /// upgrades store it pays into. The game manager stands asleep: only its stage list, camera rig and
     /// castle event are used, so no battle runs around the finale.
     /// </summary>
-    private sealed class CastleFixture : IDisposable
+    private sealed class CastleFixture
     {
         public const float LastStageY = 72f;
 
-        private readonly HudFixture _hud = new(startingCoins: 500);
+        private readonly BattleRig _rig = new(hud: true, coins: 500, fight: false);
 
         public CastleFixture()
         {
-            var managerObj = new SceneObject("GameManager");
-            managerObj.SetActive(false);
-            Manager = managerObj.AddComponent<GV_GameManager>();
             var stage = new SceneObject("Stage");
             stage.Transform.Position = new Vector3(0f, LastStageY, 0f);
             stage.SetActive(false);
             Manager.All_BattleSegments.Add(stage.AddComponent<BattleSegment>());
             Manager.CameraHolder = new SceneObject("CameraHolder").Transform;
             Manager.CameraHolder.Position = new Vector3(0f, LastStageY + 28f, 5.5f);
-            GV_GameManager.instance = Manager;
 
             Castle = CastleTemplates.Build(new SceneObject("World").Transform);
-            _hud.Host.Step();
+            _rig.Step();
         }
 
-        public GV_GameManager Manager { get; }
+        public GV_GameManager Manager => _rig.GameManager;
 
         public Castle Castle { get; }
 
-        public UIManager Hud => _hud.Hud;
+        public UIManager Hud => _rig.Hud;
 
-        public int Coins => _hud.Upgrades!.CoinAmount;
+        public int Coins => _rig.Upgrades.CoinAmount;
 
         public void HeroArrives() => Manager.OnPlayerReachToCastleEvent.Raise();
 
-        public void RunSeconds(double seconds) => _hud.RunSeconds(seconds);
+        public void RunSeconds(double seconds) => _rig.Seconds(seconds);
 
         /// <summary>Steps until <paramref name="done"/> holds (at most 15 s); the seconds it took.</summary>
         public double Until(Func<bool> done)
         {
             double t = 0;
-            while (!done() && t < 15) { _hud.Host.Step(); t += _hud.Host.FrameTime; }
+            while (!done() && t < 15) { _rig.Step(); t += _rig.Host.FrameTime; }
             Assert.True(done(), "the castle's sequence never got there");
             return t;
-        }
-
-        public void Dispose()
-        {
-            _hud.Dispose();
         }
     }
 
@@ -81,7 +72,7 @@ public sealed class CastleTests
     [Fact]
     public void On_its_first_frame_the_castle_moves_behind_the_last_stage_shows_itself_and_hides_the_chest()
     {
-        using var f = new CastleFixture();
+        var f = new CastleFixture();
         var castle = f.Castle;
         Assert.Equal(CastleFixture.LastStageY + castle.differenceBetweenLastSegmentAndCastle, castle.Transform.Position.Y, 3);
         Assert.True(castle.castleContentHolder.SceneObject.ActiveInHierarchy);
@@ -91,7 +82,7 @@ public sealed class CastleTests
     [Fact]
     public void When_the_hero_arrives_the_mates_run_out_to_their_spots_and_cheer()
     {
-        using var f = new CastleFixture();
+        var f = new CastleFixture();
         f.HeroArrives();
         f.RunSeconds(1.0);
         var first = f.Castle.teamMates[0].SceneObject.GetComponentInChildren<Animator>()!;
@@ -113,7 +104,7 @@ public sealed class CastleTests
     [Fact]
     public void Flags_dip_and_come_back_up_in_the_winning_colour()
     {
-        using var f = new CastleFixture();
+        var f = new CastleFixture();
         f.HeroArrives();
         var cloth = f.Castle.flag[0];
         f.RunSeconds(0.7);
@@ -128,7 +119,7 @@ public sealed class CastleTests
     [Fact]
     public void The_chest_pays_ten_thousand_once_after_its_last_coin_and_the_card_follows_the_camera_back()
     {
-        using var f = new CastleFixture();
+        var f = new CastleFixture();
         f.HeroArrives();
         var rig = f.Manager.CameraHolder;
         var sparkles = f.Castle.chestBoxParticles[0].SceneObject;
@@ -160,7 +151,7 @@ public sealed class CastleTests
     [Fact]
     public void The_gate_opens_once_when_the_heros_side_steps_onto_the_castle_grounds()
     {
-        using var f = new CastleFixture();
+        var f = new CastleFixture();
         var gate = f.Castle.GetComponent<CastleGate>()!;
         var hero = new SceneObject("Hero");
         hero.Transform.Position = new Vector3(0f, CastleFixture.LastStageY + 5f, 0.53f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 using GlimVolt.Game.Tests.SnakePuzzle;
 
 namespace GlimVolt.Game.Tests.Economy;
@@ -9,7 +10,7 @@ namespace GlimVolt.Game.Tests.Economy;
 /// manager (kept from its own first frame) with the coin and gift managers, the upgrades manager on a
 /// fresh preference store, and a "Player" volume to touch coins and gifts with.
 /// </summary>
-internal sealed class RewardFixture : IDisposable
+internal sealed class RewardFixture
 {
     public static readonly string[] OpenGrid =
     {
@@ -25,7 +26,7 @@ internal sealed class RewardFixture : IDisposable
 
     public RewardFixture(string[]? grid = null, int snakeLength = 0, bool giftStage = true, params BattleSegmentCoinInfo[] coinTable)
     {
-        Stage = new SnakeStage(grid ?? OpenGrid, build: false, frameTime: 1.0 / 60.0);
+        Stage = new BattleRig(grid ?? OpenGrid, build: false, frameTime: 1.0 / 60.0);
         // The manager's own first frame sets up a whole level; these tests hold it to its fields and events.
         Battle.Enabled = false;
         Stage.Generator.Init(snakeLength);
@@ -50,9 +51,9 @@ internal sealed class RewardFixture : IDisposable
         Stage.Frames(2);
     }
 
-    public SnakeStage Stage { get; }
+    public BattleRig Stage { get; }
 
-    public GV_GameManager Battle => Stage.Battle;
+    public GV_GameManager Battle => Stage.GameManager;
 
     public BattleSegment Segment { get; }
 
@@ -86,11 +87,4 @@ internal sealed class RewardFixture : IDisposable
     public void MoveCollectorAway() => Touch(new Vector3(-40f, 0f, 0.53f));
 
     public Coin CoinAt(int index) => Coins.allCoins[index].GetComponent<Coin>()!;
-
-    public void Dispose()
-    {
-        Upgrades.SceneObject.Destroy();
-        Battle.SceneObject.Destroy();
-        Frames(1);
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Enemies;
 
@@ -8,9 +9,9 @@ public class BombTests
     [Fact]
     public void A_killed_bomb_enemy_vanishes_at_once_and_its_blast_kills_ordinary_enemies_within_five_units()
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         var gone = new List<Enemy>();
-        var at = new Vector3(0f, 10f, BattleFixture.FloorZ);
+        var at = new Vector3(0f, 10f, BattleRig.FloorZ);
         var bomb = EnemyTemplates.BombEnemy.Spawn();
         bomb.Init(20, at, new EnemyMinMaxValue(1, 20), gone.Add);
         var inside = k.Place(EnemyTemplates.RedBlob, 50, at + new Vector3(0f, 4.4f, 0f));
@@ -37,10 +38,10 @@ public class BombTests
     [Fact]
     public void A_bomb_enemy_at_the_line_costs_a_point_and_does_not_explode()
     {
-        using var k = new BattleFixture(lineHealth: 3f);
+        var k = new BattleRig(seed: 7, bombs: true, snake: false, lineHealth: 3f);
         var gone = new List<Enemy>();
         var bomb = EnemyTemplates.BombEnemy.Spawn();
-        bomb.Init(20, new Vector3(0f, 1.5f, BattleFixture.FloorZ), new EnemyMinMaxValue(1, 20), gone.Add);
+        bomb.Init(20, new Vector3(0f, 1.5f, BattleRig.FloorZ), new EnemyMinMaxValue(1, 20), gone.Add);
         k.Seconds(2);
         Assert.Equal(2f, k.Line.Health);
         Assert.Single(gone);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GlimVolt.Engine;
 using GlimVolt.Game.Tests.Battle;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Enemies;
 
@@ -9,7 +10,7 @@ public class EnemySpawnerTests
     [Fact]
     public void A_wave_of_zero_spawns_nothing_and_stops_its_timer()
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         k.StartWave(0);
         k.Seconds(5);
         Assert.Empty(k.Spawner.ActiveEnemies);
@@ -22,7 +23,7 @@ public class EnemySpawnerTests
     [InlineData(3)]
     public void Five_lanes_and_a_count_of_three_spawn_exactly_three_on_the_spawn_row(int seed)
     {
-        using var k = new BattleFixture(seed);
+        var k = new BattleRig(seed: seed, bombs: true, snake: false);
         k.StartWave(3);
         k.Seconds(0.05);
         Assert.True(k.Spawner.ActiveEnemies.Count <= 3);
@@ -38,7 +39,7 @@ public class EnemySpawnerTests
     [Fact]
     public void An_empty_value_range_gives_every_enemy_and_the_bomb_its_lower_bound()
     {
-        using var k = new BattleFixture(seed: 11);
+        var k = new BattleRig(seed: 11, bombs: true, snake: false);
         k.StartWave(40, min: 7, max: 7);
         var seen = new List<Enemy>();
         for (int i = 0; i < 40 && k.Spawner.OnWaveEnemyCount > 0; i++)
@@ -59,7 +60,7 @@ public class EnemySpawnerTests
     [InlineData(true, 3)]
     public void A_wave_holds_at_most_one_bomb_and_none_when_bombs_are_off(bool allowBombs, int seed)
     {
-        using var k = new BattleFixture(seed, allowBombs: allowBombs);
+        var k = new BattleRig(seed: seed, bombs: allowBombs, snake: false);
         k.StartWave(30);
         int maxBombs = 0;
         var bombsSeen = new HashSet<Enemy>();
@@ -82,7 +83,7 @@ public class EnemySpawnerTests
     [Fact]
     public void Ordinary_values_are_drawn_below_the_maximum()
     {
-        using var k = new BattleFixture(seed: 5, allowBombs: false);
+        var k = new BattleRig(seed: 5, bombs: false, snake: false);
         k.StartWave(25, min: 3, max: 6);
         k.Seconds(12);
         Assert.All(k.Spawner.ActiveEnemies, e => Assert.InRange(e.initialValue, 3, 5));
@@ -91,7 +92,7 @@ public class EnemySpawnerTests
     [Fact]
     public void A_killed_enemy_leaves_the_field_after_its_death_and_is_reused()
     {
-        using var k = new BattleFixture(seed: 3);
+        var k = new BattleRig(seed: 3, bombs: true, snake: false);
         k.StartWave(1);
         k.Seconds(0.1);
         int made = k.Spawner.EnemyPool.CountAll;
@@ -128,7 +129,7 @@ public class EnemySpawnerTests
     [Fact]
     public void A_second_hit_on_a_dying_enemy_does_not_return_it_twice()
     {
-        using var k = new BattleFixture(seed: 3);
+        var k = new BattleRig(seed: 3, bombs: true, snake: false);
         k.StartWave(1);
         k.Seconds(0.1);
         var enemy = k.Spawner.ActiveEnemies[0];
@@ -143,7 +144,7 @@ public class EnemySpawnerTests
     [Fact]
     public void Level_failure_stops_the_wave_and_freezes_every_enemy()
     {
-        using var k = new BattleFixture(seed: 4);
+        var k = new BattleRig(seed: 4, bombs: true, snake: false);
         k.StartWave(20);
         k.Seconds(2.5);
         int onField = k.Spawner.ActiveEnemies.Count;
@@ -159,7 +160,7 @@ public class EnemySpawnerTests
     [Fact]
     public void Random_targets_come_only_from_within_fifteen_units_of_the_line()
     {
-        using var k = new BattleFixture(seed: 9);
+        var k = new BattleRig(seed: 9, bombs: true, snake: false);
         var near = new[] { At(k, 10f), At(k, -15f), At(k, 15f) };
         var far = new[] { At(k, 15.5f), At(k, 40f), At(k, -20f) };
         k.Spawner.ActiveEnemies.Clear();
@@ -172,10 +173,10 @@ public class EnemySpawnerTests
         Assert.Equal(near.ToHashSet(), picked);
     }
 
-    private static Enemy At(BattleFixture k, float y)
+    private static Enemy At(BattleRig k, float y)
     {
         var e = EnemyTemplates.RedBlob.Spawn();
-        e.Transform.Position = new Vector3(0f, BattleFixture.LineY + y, 0f);
+        e.Transform.Position = new Vector3(0f, BattleRig.LineY + y, 0f);
         return e;
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Enemies;
 
 public class EnemyTests
 {
-    private static readonly Vector3 Lane = new(1f, 12f, BattleFixture.FloorZ);
+    private static readonly Vector3 Lane = new(1f, 12f, BattleRig.FloorZ);
 
     [Theory]
     [InlineData(10, 6f, 0.03720238f, -0.2f)]
@@ -15,7 +16,7 @@ public class EnemyTests
     [InlineData(99, 12f, 0.01860119f, -0.4f)]
     public void Body_and_health_bar_are_sized_by_the_value_within_the_wave_range(int value, float scale, float barScale, float barZ)
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         var enemy = k.Place(EnemyTemplates.RedBlob, value, Lane, min: 10, max: 30);
         Assert.Equal(Vector3.Zero, enemy.Holder.LocalScale);
         k.Seconds(0.25);
@@ -32,7 +33,7 @@ public class EnemyTests
     [Fact]
     public void A_hit_during_the_pop_in_completes_it_and_shows_the_laid_out_bar()
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         var enemy = k.Place(EnemyTemplates.RedBlob, 30, Lane, min: 10, max: 30);
         k.Step();
         Assert.True(enemy.Holder.LocalScale.X < 12f);
@@ -50,7 +51,7 @@ public class EnemyTests
     [Fact]
     public void Damage_past_zero_kills_collapses_and_returns_the_enemy_after_its_death()
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         var released = new List<Enemy>();
         var enemy = k.Place(EnemyTemplates.RedBlob, 5, Lane, release: released.Add);
         k.Seconds(0.3);
@@ -71,7 +72,7 @@ public class EnemyTests
     [Fact]
     public void A_kill_during_the_pop_in_keeps_the_body_collapsed()
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         var enemy = k.Place(EnemyTemplates.RedBlob, 5, Lane);
         k.Step();
         enemy.DecrementValue(5, enemy.Transform.Position);
@@ -86,7 +87,7 @@ public class EnemyTests
     [InlineData(100000, 3f)]
     public void The_hit_spark_grows_with_damage_and_sits_at_the_contact(int damage, float sparkScale)
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         var enemy = k.Place(EnemyTemplates.RedBlob, 200000, Lane);
         float sparkY = enemy.HitVfx!.Transform.Position.Y;
         enemy.DecrementValue(damage, new Vector3(1.2f, 0f, 0.1f));
@@ -100,7 +101,7 @@ public class EnemyTests
     [InlineData(true)]
     public void A_hit_flashes_the_body_white_or_with_reduced_motion_a_soft_tint_that_fades(bool reduced)
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         k.World.Service<DisplayOptions>().ReducedMotion = reduced;
         var enemy = k.Place(EnemyTemplates.RedBlob, 200, Lane);
         var material = enemy.enemyMesh.Material;
@@ -115,10 +116,10 @@ public class EnemyTests
     [Fact]
     public void An_enemy_walks_straight_down_its_lane_to_two_units_past_the_line()
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         var enemy = k.Place(EnemyTemplates.RedBlob, 5, Lane);
         var agent = enemy.GetComponent<NavAgent>()!;
-        Assert.Equal(new Vector3(Lane.X - 0.001f, BattleFixture.LineY - 2f, Lane.Z), agent.Destination);
+        Assert.Equal(new Vector3(Lane.X - 0.001f, BattleRig.LineY - 2f, Lane.Z), agent.Destination);
         Assert.False(agent.UpdateRotation);
         k.Seconds(2);
         Assert.True(enemy.Transform.Position.Y < Lane.Y - 2f);
@@ -128,9 +129,9 @@ public class EnemyTests
     [Fact]
     public void Reaching_the_line_kills_the_enemy_there_and_costs_the_line_a_point()
     {
-        using var k = new BattleFixture(lineHealth: 3f);
+        var k = new BattleRig(seed: 7, bombs: true, snake: false, lineHealth: 3f);
         var released = new List<Enemy>();
-        var enemy = k.Place(EnemyTemplates.RedBlob, 5, new Vector3(0f, 2f, BattleFixture.FloorZ), release: released.Add);
+        var enemy = k.Place(EnemyTemplates.RedBlob, 5, new Vector3(0f, 2f, BattleRig.FloorZ), release: released.Add);
         for (int i = 0; i < 240 && k.Line.Health == 3f; i++) k.Step();
         Assert.Equal(2f, k.Line.Health);
         Assert.Equal(0, enemy.Value);
@@ -146,7 +147,7 @@ public class EnemyTests
     [Fact]
     public void Stop_freezes_the_enemy_and_keeps_it_frozen_through_a_new_walk_order()
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         var enemy = k.Place(EnemyTemplates.RedBlob, 5, Lane);
         k.Seconds(0.5);
         enemy.Stop();
@@ -165,7 +166,7 @@ public class EnemyTests
     [InlineData(30, 12f, 0.2f)]
     public void A_monster_takes_the_first_size_step_at_or_above_its_place_in_the_range(int value, float scale, float barY)
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         var monster = (Enemy_Monster)k.Place(EnemyTemplates.HornedMonster, value, Lane, min: 10, max: 30);
         k.Seconds(0.25);
         Assert.Equal(scale, monster.Holder.LocalScale.X, 4);

@@ -1,20 +1,16 @@
 using GlimVolt.Engine;
-using GlimVolt.Game.Tests.Ui;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Lobby;
 
 public class LevelEndUiTests
 {
     /// <summary>The battle HUD as built, with a game manager (asleep) that has just played zero-based level <paramref name="level"/>.</summary>
-    private static HudFixture Hud(int level)
+    private static BattleRig Hud(int level)
     {
-        var hud = new HudFixture();
-        var inert = new SceneObject("Inert");
-        inert.SetActive(false);
-        var manager = inert.AddComponent<GV_GameManager>();
-        manager.currentLevelNo = level;
-        GV_GameManager.instance = manager;
-        return hud;
+        var rig = new BattleRig(hud: true, fight: false);
+        rig.GameManager.currentLevelNo = level;
+        return rig;
     }
 
     /// <summary>
@@ -44,12 +40,12 @@ public class LevelEndUiTests
     public void The_strip_shows_the_group_of_three_with_the_won_card_completing_and_the_next_turning_playable(
         int level, string numbers, string states)
     {
-        using var f = Hud(level);
+        var f = Hud(level);
         var card = f.Hud.LevelEndUi;
 
         f.Hud.ShowVictory();
         f.Hud.LevelCompleteAction();
-        f.RunSeconds(3.0);
+        f.Seconds(3.0);
 
         Assert.Equal(numbers, string.Join(" ", card.mapCards.ConvertAll(m => m.levelNoText.Text)));
         Assert.Equal(states, new string(card.mapCards.ConvertAll(m => State(card, m)).ToArray()));
@@ -59,39 +55,39 @@ public class LevelEndUiTests
     [Fact]
     public void The_continue_button_comes_as_soon_as_the_strip_is_in_while_the_stars_still_fill()
     {
-        using var f = Hud(0);
+        var f = Hud(0);
         var won = f.Hud.LevelEndUi.mapCards[0];
         var next = f.Hud.LevelEndUi.mapCards[1];
 
         f.Hud.ShowVictory();
         f.Hud.LevelCompleteAction();
-        f.RunSeconds(0.55);
+        f.Seconds(0.55);
         Assert.True(f.Hud.ContinueButton.SceneObject.ActiveSelf);
         Assert.True(won.stars[^1].LocalScale.X < 1f);
         Assert.Equal(0f, won.alreadyCompleteBackground.Transform.LocalScale.X);
 
         // Three stars: the overlay starts 1.0 s after the strip is in, the next card at 1.5 s.
-        f.RunSeconds(1.3);
+        f.Seconds(1.3);
         Assert.Equal(0f, next.alreadyCompleteBackground.Transform.LocalScale.X);
-        f.RunSeconds(0.3);
+        f.Seconds(0.3);
         Assert.True(next.alreadyCompleteBackground.Transform.LocalScale.X > 0f);
     }
 
     [Fact]
     public void Victory_shows_the_content_and_the_passed_panel_waits_for_the_payout_to_end()
     {
-        using var f = Hud(0);
+        var f = Hud(0);
         var card = f.Hud.LevelEndUi;
         Assert.False(card.levelCompleteContentHolder.ActiveSelf);
         Assert.False(card.levelPassedContentHolder.SceneObject.ActiveSelf);
 
         f.Hud.ShowVictory();
-        f.RunSeconds(3);
+        f.Seconds(3);
         Assert.True(card.levelCompleteContentHolder.ActiveSelf);
         Assert.False(card.levelPassedContentHolder.SceneObject.ActiveInHierarchy);
 
         f.Hud.LevelCompleteAction();
-        f.RunSeconds(0.6);
+        f.Seconds(0.6);
         Assert.Equal(1f, card.levelPassedContentHolder.Alpha);
     }
 }

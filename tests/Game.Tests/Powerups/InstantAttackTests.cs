@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Powerups;
 
@@ -17,7 +18,7 @@ public class InstantAttackTests
     public void A_crowded_field_offers_an_instant_attack_once_the_stage_allows_it(int strong, bool bombOnField, bool allowBombs,
         bool bombBlasted, bool hadAttack, int power, int required, bool offered)
     {
-        var b = new PowerUpBattle(allowBombs: allowBombs);
+        var b = new BattleRig(seed: 3, powerUps: true, bombs: allowBombs);
         b.Segment.HasAnyBombBlasted = bombBlasted;
         b.Segment.HasInstantAttackHappened = hadAttack;
         b.GameManager.PowerCount = power;
@@ -35,7 +36,7 @@ public class InstantAttackTests
     [InlineData(true, 9f)]
     public void The_bomb_flies_from_the_snake_head_onto_the_front_of_the_crowd(bool enemyOnField, float landingY)
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         if (enemyOnField) b.Enemy(1f, 7f);
         var bomb = b.PowerUps.InstantBomb!;
         Assert.False(bomb.SceneObject.ActiveSelf);
@@ -58,7 +59,7 @@ public class InstantAttackTests
     [Fact]
     public void The_laser_shows_for_three_seconds_and_goes_off_when_the_stage_ends()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         Assert.False(b.Laser.SceneObject.ActiveSelf);
         b.GameManager.SetInstantAttack();
         b.Seconds(0.5);
@@ -79,7 +80,7 @@ public class InstantAttackTests
     [Fact]
     public void The_laser_burns_what_stands_in_its_lane_up_the_field_while_it_shines()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         var hero = b.GameManager.Player.Transform.Position;
         var inLane = b.Enemy(hero.X, hero.Y + 5f, 1000);
         var beside = b.Enemy(hero.X + 1.5f, hero.Y + 5f, 1000);
@@ -102,7 +103,7 @@ public class InstantAttackTests
     [Fact]
     public void The_meteor_shower_flies_a_fireball_from_its_start_point_onto_each_landing_point()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         b.Enemy(-2f, 10f);
         var shower = b.PowerUps.Meteor_Shower!;
         b.GameManager.SetInstantAttack();
@@ -127,7 +128,7 @@ public class InstantAttackTests
     [Fact]
     public void A_power_up_earned_while_the_instant_offer_is_open_is_shown_when_it_closes()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         b.GameManager.SetInstantAttack();
         b.GameManager.AddPower(30);
         Assert.Single(b.PowerUps.PendingPowerUpgradeCalls);

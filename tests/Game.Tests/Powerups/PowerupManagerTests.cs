@@ -1,4 +1,5 @@
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Powerups;
 
@@ -17,7 +18,7 @@ public class PowerupManagerTests
     [Fact]
     public void Lightning_strikes_at_once_then_every_period_and_a_second_pick_strikes_extra_without_moving_the_timer()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         var target = b.Enemy(1f, 6f);
         int Strikes() => (100000 - target.Value) / PowerupManager.LightningDamage;
 
@@ -45,7 +46,7 @@ public class PowerupManagerTests
     [Fact]
     public void A_strike_with_no_enemy_near_the_line_does_nothing()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         var far = b.Enemy(0f, 16f);
 
         b.Pick(PowerUpTypes.LIGHTNING);
@@ -57,7 +58,7 @@ public class PowerupManagerTests
     [Fact]
     public void The_bolt_jumps_to_a_second_target_and_the_first_strike_hides_it()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         var first = b.Enemy(-1f, 5f, onField: false);
         var second = b.Enemy(2f, 8f, onField: false);
 
@@ -67,7 +68,7 @@ public class PowerupManagerTests
         b.Step();
         Assert.Equal(2f, b.Bolt.Transform.Position.X, 3);
         Assert.Equal(8f, b.Bolt.Transform.Position.Y, 3);
-        Assert.Equal(PowerUpBattle.FloorZ, b.Bolt.Transform.Position.Z, 3);
+        Assert.Equal(BattleRig.FloorZ, b.Bolt.Transform.Position.Z, 3);
 
         b.Seconds(0.25);
         Assert.True(b.Bolt.SceneObject.ActiveSelf);
@@ -79,7 +80,7 @@ public class PowerupManagerTests
     [Fact]
     public void A_cleared_stage_stops_strikes_and_fireballs_until_the_next_stage_restarts_both_at_once()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         var target = b.Enemy(2f, 6f);
         int Strikes() => (100000 - target.Value) / PowerupManager.LightningDamage;
         b.Pick(PowerUpTypes.LIGHTNING);
@@ -106,7 +107,7 @@ public class PowerupManagerTests
     [Fact]
     public void Offers_falling_due_while_one_is_open_are_shown_one_after_another_then_the_battle_resumes()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         b.GameManager.AddPower(30);
         Assert.Equal(0f, b.TimeScale);
         Assert.False(b.SettingsShown);
@@ -137,7 +138,7 @@ public class PowerupManagerTests
     [Fact]
     public void Offers_falling_due_between_stages_wait_for_the_next_stage()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         b.PowerUps.StopPowerUps();
         b.GameManager.AddPower(30);
         Assert.Equal(1f, b.TimeScale);
@@ -151,7 +152,7 @@ public class PowerupManagerTests
     [Fact]
     public void A_repair_pick_only_clicks_and_closes_the_offer()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         b.GameManager.AddPower(30);
         b.Seconds(0.5);
 
@@ -173,7 +174,7 @@ public class PowerupManagerTests
     [InlineData(PowerUpTypes.TRI_ATTACK)]
     public void Arrow_picks_raise_the_snake_heads_level_and_the_cards_stars(PowerUpTypes type)
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         var gm = b.GameManager;
         int Level() => type switch
         {

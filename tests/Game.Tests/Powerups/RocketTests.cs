@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Powerups;
 
@@ -18,7 +19,7 @@ public class RocketTests
     [MemberData(nameof(Flights))]
     public void A_fireball_that_meets_no_enemy_explodes_at_the_end_of_its_flight(string launch, Vector3 end, double seconds)
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         switch (launch)
         {
             case "straight": b.Fireballs.ShootRocket(From); break;
@@ -38,7 +39,7 @@ public class RocketTests
     [Fact]
     public void A_fireball_explodes_on_the_first_enemy_it_touches_and_the_blast_hurts_its_neighbours_a_tenth_later()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         var hit = b.Enemy(0f, 4f, 100, onField: false);
         var beside = b.Enemy(1.1f, 3.8f, 100, onField: false);
         var away = b.Enemy(2.6f, 4f, 100, onField: false);
@@ -59,7 +60,7 @@ public class RocketTests
     [Fact]
     public void A_cannon_ball_flies_over_the_enemies_under_its_arc_and_bursts_at_its_target()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         var target = new Vector3(0f, 10f, 0f);
         var under = b.Enemy(0f, -2.5f, 100, onField: false);
         b.Step();
@@ -76,7 +77,7 @@ public class RocketTests
     [Fact]
     public void A_fireball_touching_two_enemies_at_once_blasts_once_and_goes_back_once()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         b.Enemy(-0.3f, 4f, 100, onField: false);
         b.Enemy(0.3f, 4f, 100, onField: false);
         b.Step();
@@ -96,7 +97,7 @@ public class RocketTests
     [InlineData(1.2f, 1.2f, false)]
     public void A_blast_deals_30_to_enemies_whose_body_is_within_one_unit(float dx, float dy, bool hurt)
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         var enemy = b.Enemy(dx, 5f + dy, 100, onField: false);
         b.Step();
 
@@ -110,7 +111,7 @@ public class RocketTests
     [Fact]
     public void A_cleared_stage_turns_fireballs_in_the_air_into_blasts_and_the_pools_keep_twenty()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         for (int i = 0; i < 25; i++) b.Fireballs.ShootRocket(From, new Vector3(i - 12f, 30f, 0f), false);
         b.Step();
 
@@ -127,7 +128,7 @@ public class RocketTests
     [Fact]
     public void A_blast_ended_early_and_set_off_again_lives_its_full_time()
     {
-        var b = new PowerUpBattle();
+        var b = new BattleRig(seed: 3, powerUps: true);
         b.Fireballs.BlastRocket(new Vector3(0f, 5f, 0f));
         var first = Assert.Single(b.LiveExplosions());
         b.Seconds(0.3);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GlimVolt.Engine;
 using GlimVolt.Game.Tests.Battle;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Scenes;
 
@@ -95,11 +96,11 @@ public sealed class BattleCameraFitTests
     [MemberData(nameof(BossKinds))]
     public void A_bosss_standing_height_reaches_over_its_grown_health_bar(BossType kind)
     {
-        var battle = new Bosses.BossBattle();
+        var battle = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
         var boss = battle.Spawn<Enemy>(kind);
         battle.Seconds(0.5);
 
-        float barTop = Bosses.BossBattle.FloorZ - boss.health.Transform.Position.Z;
+        float barTop = BattleRig.FloorZ - boss.health.Transform.Position.Z;
         Assert.InRange(barTop, 0.5f, BossTemplates.StandingHeight(kind));
     }
 

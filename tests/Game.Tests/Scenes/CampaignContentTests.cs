@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 using TwistLoopEditor;
 
 namespace GlimVolt.Game.Tests.Scenes;
@@ -68,8 +69,7 @@ public sealed class CampaignContentTests
     public void Every_stage_builds_its_head_facing_its_tile_with_the_longest_body_it_can_carry_on_floor(int level)
     {
         var content = Levels[level - 1];
-        var world = new World(seed: 1);
-        GV_GameManager.instance = new SceneObject("GameManager").AddComponent<GV_GameManager>();
+        var battle = new BattleRig(fight: false);
         var root = new SceneObject("World").Transform;
         for (int s = 0; s < content.Stages.Count; s++)
         {
@@ -93,9 +93,51 @@ public sealed class CampaignContentTests
                 Assert.DoesNotContain(taken, c => Near(c, at));
                 taken.Add(at);
             }
-            Assert.InRange(generator.EnemySpawn_X_Pos.Count, 5, 6);
+            Assert.InRange(generator.EnemySpawn_X_Pos.Count, 3, 6);
         }
-        world.Quit();
+        battle.World.Quit();
+    }
+
+    /// <summary>Grids of one size must differ in this many cells or more, from each other and from each other's mirror image.</summary>
+    private const int FewestDifferentCells = 9;
+
+    [Fact]
+    public void No_grid_is_a_near_copy_of_another_or_of_its_mirror_image()
+    {
+        var names = Directory.GetFiles(ContentFolder.File("grids"), "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order().ToList();
+        var near = new List<string>();
+        for (int i = 0; i < names.Count; i++)
+            for (int j = i + 1; j < names.Count; j++)
+            {
+                int d = Difference(Grid(names[i]), Grid(names[j]));
+                if (d < FewestDifferentCells) near.Add($"{names[i]}/{names[j]} differ in {d} cells");
+            }
+        Assert.True(near.Count == 0, string.Join("; ", near));
+    }
+
+    [Fact]
+    public void No_two_levels_play_the_same_grids_and_some_stages_are_narrow()
+    {
+        var sequences = Levels.Select(l => string.Join(' ', l.Stages.Select(s => s.Grid))).ToList();
+        Assert.Equal(sequences.Count, sequences.Distinct().Count());
+        var lanes = Levels.SelectMany(l => l.Stages).Select(s => Lanes(Grid(s.Grid))).ToList();
+        Assert.Contains(lanes, n => n <= 4);
+        Assert.True(lanes.Count(n => n >= 5) > lanes.Count / 2, "most stages have five or six lanes");
+    }
+
+    /// <summary>Cells that differ between two grids of one size, the smaller of as they stand and with one mirrored; grids of different sizes differ everywhere.</summary>
+    private static int Difference(TLLevelData a, TLLevelData b)
+    {
+        if (a.ROW != b.ROW || a.COL != b.COL) return a.ROW * a.COL;
+        int same = 0, mirrored = 0;
+        for (int y = 0; y < a.COL; y++)
+            for (int x = 0; x < a.ROW; x++)
+            {
+                var t = a.At(x, y).myType;
+                if (t != b.At(x, y).myType) same++;
+                if (t != b.At(a.ROW - 1 - x, y).myType) mirrored++;
+            }
+        return Math.Min(same, mirrored);
     }
 
     [Theory]

@@ -1,36 +1,30 @@
 using CommonStuff;
 using GlimVolt.Engine;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Game.Tests.Scenes;
 
 /// <summary>The overlay's notice that progress is not being saved: once per stretch of failing saves, then gone.</summary>
 public sealed class SaveNoticeTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "glimvolt-notice-" + Guid.NewGuid().ToString("N"));
-    private readonly IDisposable _storage;
     private readonly World _world = new();
+    private readonly TempDataFolder _data = new();
     private readonly HeadlessHost _host;
 
     public SaveNoticeTests()
     {
-        Directory.CreateDirectory(_folder);
-        _storage = GameStorage.Use(new FolderArea(_folder));
         _host = new HeadlessHost(_world);
         Notice = OverlayBuilder.Build().SceneObject.GetComponentInChildren<SaveProblemNotice>()!;
         _host.Step();
     }
 
-    public void Dispose()
-    {
-        _storage.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     private SaveProblemNotice Notice { get; }
 
     private void SaveFails(bool fails)
     {
-        string prefs = Path.Combine(_folder, PreferenceStore.FileName);
+        string prefs = _data.File(PreferenceStore.FileName);
         if (fails)
         {
             if (File.Exists(prefs)) File.Delete(prefs);
@@ -67,7 +61,7 @@ public sealed class SaveNoticeTests : IDisposable
     [Fact]
     public void The_notice_names_the_settings_when_only_their_record_cannot_be_saved()
     {
-        Directory.CreateDirectory(Path.Combine(_folder, "qo_setting_data" + SaveStore.FileSuffix));
+        Directory.CreateDirectory(_data.File("qo_setting_data" + SaveStore.FileSuffix));
         GameStorage.Saves.Save(SettingManager.settingDataKey, new SettingData { MusicValue = 1f });
         Prefs.SetInt("coins", 1);
         Assert.True(Prefs.Save());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.SnakePuzzle;
 
@@ -24,7 +25,7 @@ public class SnakeGridGeneratorTests
     [InlineData(1, new int[0])]
     public void Lanes_are_the_inner_columns_trimmed_to_five_or_six_and_stay_centred(int width, int[] laneColumns)
     {
-        var stage = new SnakeStage(Box(width));
+        var stage = new BattleRig(Box(width));
 
         var expected = Array.ConvertAll(laneColumns, x => stage.Cell(x, 0).X);
         Assert.Equal(expected, stage.Generator.EnemySpawn_X_Pos.ToArray());
@@ -33,7 +34,7 @@ public class SnakeGridGeneratorTests
     [Fact]
     public void Cells_are_centred_on_the_environment_at_floor_depth_with_holes_for_items()
     {
-        var stage = new SnakeStage(new[]
+        var stage = new BattleRig(new[]
         {
             "#####",
             "#.ox#",
@@ -63,16 +64,16 @@ public class SnakeGridGeneratorTests
     [InlineData(new[] { "#####", "#<..#", "#..^#", "#####" }, 1, 2, 90f)]
     public void Several_head_tiles_the_last_wins(string[] map, int x, int y, float facing)
     {
-        var stage = new SnakeStage(map);
+        var stage = new BattleRig(map);
 
         Assert.Equal(stage.Cell(x, y), stage.Head.Transform.Position);
-        Assert.Equal(facing, SnakeStage.Facing(stage.Head));
+        Assert.Equal(facing, BattleRig.Facing(stage.Head));
     }
 
     [Fact]
     public void Without_a_head_tile_the_snake_stays_where_the_scene_had_it_facing_up()
     {
-        var stage = new SnakeStage(Box(5), build: false);
+        var stage = new BattleRig(Box(5), build: false);
         var scenePlace = new Vector3(-3f, 4f, 0.53f);
         stage.Snake.Transform.Position = scenePlace;
 
@@ -80,7 +81,7 @@ public class SnakeGridGeneratorTests
         stage.Frames(1);
 
         Assert.Equal(scenePlace, stage.Head.Transform.Position);
-        Assert.Equal(0f, SnakeStage.Facing(stage.Head));
+        Assert.Equal(0f, BattleRig.Facing(stage.Head));
         Assert.Equal(scenePlace - Vector3.UnitY * 2f, stage.Snake.AllBodyParts[1].Transform.Position);
     }
 
@@ -88,12 +89,12 @@ public class SnakeGridGeneratorTests
     public void A_gift_cell_is_never_one_the_snake_stands_on()
     {
         string[] corridor = { "###", "#^#", "#.#", "#.#", "###" };
-        var full = new SnakeStage(corridor, length: 2);
+        var full = new BattleRig(corridor, length: 2);
         int calls = 0;
         full.Generator.GetRandomPositionInWalkableCells(_ => calls++);
         Assert.Equal(0, calls);
 
-        var roomy = new SnakeStage(corridor, length: 1);
+        var roomy = new BattleRig(corridor, length: 1);
         var found = new List<Vector3>();
         for (int i = 0; i < 20; i++) roomy.Generator.GetRandomPositionInWalkableCells(found.Add);
         Assert.Equal(20, found.Count);
@@ -103,7 +104,7 @@ public class SnakeGridGeneratorTests
     [Fact]
     public void Reveal_pops_floor_and_snake_up_and_packing_shrinks_the_floor_away()
     {
-        var stage = new SnakeStage(new[] { "#####", "#...#", "#..^#", "#####" }, length: 2);
+        var stage = new BattleRig(new[] { "#####", "#...#", "#..^#", "#####" }, length: 2);
         var before = stage.Generator.WalkableCells.ToArray();
 
         stage.Generator.RevealSnakeParts();
@@ -121,7 +122,7 @@ public class SnakeGridGeneratorTests
     [Fact]
     public void A_missing_level_is_reported_and_builds_nothing()
     {
-        var stage = new SnakeStage(Box(5), build: false);
+        var stage = new BattleRig(Box(5), build: false);
         stage.Generator.LevelData = null!;
         using var log = new LogCapture();
 

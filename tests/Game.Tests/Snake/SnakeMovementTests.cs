@@ -1,4 +1,5 @@
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.SnakePuzzle;
 
@@ -16,9 +17,9 @@ public class SnakeMovementTests
         "#######",
     };
 
-    private static SnakeStage Build(string[] map, int length = 2, bool fallBack = false, bool through = false, bool overlap = false, bool continuous = false)
+    private static BattleRig Build(string[] map, int length = 2, bool fallBack = false, bool through = false, bool overlap = false, bool continuous = false)
     {
-        var stage = new SnakeStage(map, length, s =>
+        var stage = new BattleRig(map, length, s =>
         {
             s.CanFallBack = fallBack;
             s.CanGoThroughBody = through;
@@ -54,7 +55,7 @@ public class SnakeMovementTests
         stage.Steer(Event(direction));
 
         Assert.Equal((x, y), stage.CellOf(stage.Head));
-        Assert.Equal(facing, SnakeStage.Facing(stage.Head));
+        Assert.Equal(facing, BattleRig.Facing(stage.Head));
         Assert.False(stage.Head.isMoving);
     }
 
@@ -69,7 +70,7 @@ public class SnakeMovementTests
         Assert.Equal(new[] { (2, 4), (2, 3), (3, 3) }, stage.Cells());
         stage.Steer(InputManager.OnRight);
         Assert.Equal(new[] { (3, 4), (2, 4), (2, 3) }, stage.Cells());
-        Assert.Equal(new[] { 270f, 0f, 90f }, Array.ConvertAll(stage.Snake.GetAllParts().ToArray(), SnakeStage.Facing));
+        Assert.Equal(new[] { 270f, 0f, 90f }, Array.ConvertAll(stage.Snake.GetAllParts().ToArray(), BattleRig.Facing));
     }
 
     [Fact]
@@ -81,7 +82,7 @@ public class SnakeMovementTests
         stage.Steer(InputManager.OnUp);
 
         Assert.Equal((1, 3), stage.CellOf(stage.Head));
-        Assert.Equal(0f, SnakeStage.Facing(stage.Head));
+        Assert.Equal(0f, BattleRig.Facing(stage.Head));
         Assert.False(stage.Head.isMoving);
         stage.Steer(InputManager.OnRight);
         Assert.Equal((2, 3), stage.CellOf(stage.Head));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.SnakePuzzle;
 
@@ -18,9 +19,9 @@ public class SnakeTests
 
     private static string[] RoomWithHead(char head) => Array.ConvertAll(Room, r => r.Replace('@', head));
 
-    private static SnakeStage Build(int length = 2, char head = '^', bool fallBack = false, bool overlap = false, bool continuous = false)
+    private static BattleRig Build(int length = 2, char head = '^', bool fallBack = false, bool overlap = false, bool continuous = false)
     {
-        var stage = new SnakeStage(RoomWithHead(head), length, s =>
+        var stage = new BattleRig(RoomWithHead(head), length, s =>
         {
             s.CanFallBack = fallBack;
             s.CanGoThroughBody = fallBack;
@@ -41,7 +42,7 @@ public class SnakeTests
     {
         var stage = Build(length: 3, head: head, fallBack: fallBack);
 
-        Assert.Equal(facing, SnakeStage.Facing(stage.Head));
+        Assert.Equal(facing, BattleRig.Facing(stage.Head));
         var expected = new (int, int)[4];
         for (int k = 0; k < 4; k++) expected[k] = (3 + dx * k, 3 + dy * k);
         Assert.Equal(expected, stage.Cells());
@@ -159,7 +160,7 @@ public class SnakeTests
     {
         var stage = Build(length: 2);
 
-        stage.Battle.OnLevelFailedEvent.Raise();
+        stage.GameManager.OnLevelFailedEvent.Raise();
 
         Assert.All(stage.Snake.AllBodyParts, p =>
         {
@@ -171,9 +172,9 @@ public class SnakeTests
         Assert.True(stage.Head.BodyHolder.SceneObject.ActiveSelf);
         Assert.True(stage.Head.Tank.ActiveSelf);
         Assert.True(stage.Head.Enabled);
-        int shots = stage.Spawner.Shots.Count;
+        int shots = stage.Shots.Shots.Count;
         stage.Seconds(1.2);
-        Assert.Equal(shots, stage.Spawner.Shots.Count);
+        Assert.Equal(shots, stage.Shots.Shots.Count);
     }
 
     [Theory]
@@ -216,7 +217,7 @@ public class SnakeTests
         stage.Frames(1);
 
         Assert.Equal(0, InputManager.OnLeft.SubscriberCount);
-        Assert.Equal(0, stage.Battle.OnLevelFailedEvent.SubscriberCount);
-        Assert.Equal(0, stage.Battle.OnWaveCompleteEvent.SubscriberCount);
+        Assert.Equal(0, stage.GameManager.OnLevelFailedEvent.SubscriberCount);
+        Assert.Equal(0, stage.GameManager.OnWaveCompleteEvent.SubscriberCount);
     }
 }

@@ -1,4 +1,5 @@
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.SnakePuzzle;
 
@@ -9,7 +10,7 @@ public class TurretTests
 
     private static readonly string[] Corridor = { "###", "#^#", "#.#", "#.#", "###" };
 
-    private static SnakeStage Build(int length = 1) => new(Corridor, length);
+    private static BattleRig Build(int length = 1) => new(Corridor, length);
 
     private static double[] Times(List<ShotLog.Shot> shots, double since) =>
         shots.ConvertAll(s => s.Time - since).ToArray();
@@ -30,9 +31,9 @@ public class TurretTests
         part.Config(1, 1, 0);
         stage.Seconds(1.6);
 
-        Assert.Equal(0, stage.Spawner.Shots[0].Level);   // the arming shot carries level 0, which flies nowhere
-        AssertTimes(new[] { 0.5, 1.0, 1.5 }, Times(stage.Spawner.Arrows(), armed));
-        Assert.All(stage.Spawner.Arrows(), s => Assert.Equal(1, s.Level));
+        Assert.Equal(0, stage.Shots.Shots[0].Level);   // the arming shot carries level 0, which flies nowhere
+        AssertTimes(new[] { 0.5, 1.0, 1.5 }, Times(stage.Shots.Arrows(), armed));
+        Assert.All(stage.Shots.Arrows(), s => Assert.Equal(1, s.Level));
         Assert.True(part.Tank.ActiveSelf);
         Assert.Equal("1", part.TankLevelTxt.Text);
     }
@@ -52,7 +53,7 @@ public class TurretTests
         stage.Arm(headLevel: 2, headSpeed: speedLevel);
         stage.Seconds(1.02);
 
-        var arrows = stage.Spawner.Arrows();
+        var arrows = stage.Shots.Arrows();
         Assert.Equal((int)(1.02 / period), arrows.Count);
         Assert.InRange(arrows[0].Time - armed, period - Slack, period + Slack);
         Assert.InRange(arrows[^1].Time - arrows[0].Time, period * (arrows.Count - 1) - Slack, period * (arrows.Count - 1) + Slack);
@@ -70,7 +71,7 @@ public class TurretTests
         stage.Generator.SetHeadArrowSpeedLevel(2);
         stage.Seconds(0.5);
 
-        AssertTimes(new[] { 0.0, 0.4357 }, Times(stage.Spawner.Arrows(), upgraded));
+        AssertTimes(new[] { 0.0, 0.4357 }, Times(stage.Shots.Arrows(), upgraded));
     }
 
     [Fact]
@@ -84,7 +85,7 @@ public class TurretTests
         stage.Generator.SetHeadArrowDamageLevel(4);
         stage.Seconds(0.4);
 
-        var arrows = stage.Spawner.Arrows();
+        var arrows = stage.Shots.Arrows();
         AssertTimes(new[] { 0.5, 1.0 }, Times(arrows, armed));
         Assert.Equal(new[] { 1, 4 }, arrows.ConvertAll(s => s.Level).ToArray());
         Assert.Equal("4", stage.Head.TankLevelTxt.Text);
@@ -99,8 +100,8 @@ public class TurretTests
 
         stage.Head.SetArrowDamageLevel(0);
         stage.Seconds(1.5);
-        Assert.Empty(stage.Spawner.Arrows());
-        Assert.Empty(stage.Spawner.Arrows(triple: true));
+        Assert.Empty(stage.Shots.Arrows());
+        Assert.Empty(stage.Shots.Arrows(triple: true));
         Assert.False(stage.Head.Tank.ActiveSelf);
         Assert.Equal("0", stage.Head.TankLevelTxt.Text);
 
@@ -108,9 +109,9 @@ public class TurretTests
         stage.Head.SetArrowDamageLevel(3);
         stage.Seconds(0.95);
         Assert.True(stage.Head.Tank.ActiveSelf);
-        AssertTimes(new[] { 0.5 }, Times(stage.Spawner.Arrows(), rearmed));
-        AssertTimes(new[] { 0.9 }, Times(stage.Spawner.Arrows(triple: true), rearmed));
-        Assert.Equal(3, stage.Spawner.Arrows(triple: true)[0].Level);
+        AssertTimes(new[] { 0.5 }, Times(stage.Shots.Arrows(), rearmed));
+        AssertTimes(new[] { 0.9 }, Times(stage.Shots.Arrows(triple: true), rearmed));
+        Assert.Equal(3, stage.Shots.Arrows(triple: true)[0].Level);
     }
 
     [Fact]
@@ -122,10 +123,10 @@ public class TurretTests
         stage.Arm(headLevel: 2, triLevel: 1);
         stage.Seconds(1.85);
 
-        var fans = stage.Spawner.Arrows(triple: true);
+        var fans = stage.Shots.Arrows(triple: true);
         AssertTimes(new[] { 0.9, 1.8 }, Times(fans, armed));
         Assert.All(fans, s => Assert.Equal(2, s.Level));
-        Assert.Equal(3, stage.Spawner.Arrows().Count);
+        Assert.Equal(3, stage.Shots.Arrows().Count);
     }
 
     [Fact]
@@ -137,12 +138,12 @@ public class TurretTests
 
         stage.Head.SetTriArrowLevel(7, false);
         stage.Seconds(1.0);
-        Assert.Empty(stage.Spawner.Arrows(triple: true));
+        Assert.Empty(stage.Shots.Arrows(triple: true));
 
         double upgraded = stage.World.Time.Time;
         stage.Generator.SetTriArrowSpeedLevel(7);
         stage.Seconds(0.35);
-        AssertTimes(new[] { 0.0, 0.1, 0.2, 0.3 }, Times(stage.Spawner.Arrows(triple: true), upgraded));
+        AssertTimes(new[] { 0.0, 0.1, 0.2, 0.3 }, Times(stage.Shots.Arrows(triple: true), upgraded));
     }
 
     [Theory]
@@ -157,29 +158,29 @@ public class TurretTests
 
         var e = battleEvent switch
         {
-            0 => stage.Battle.OnWaveCompleteEvent,
-            1 => stage.Battle.OnLevelCompleteEvent,
-            _ => stage.Battle.OnLevelFailedEvent,
+            0 => stage.GameManager.OnWaveCompleteEvent,
+            1 => stage.GameManager.OnLevelCompleteEvent,
+            _ => stage.GameManager.OnLevelFailedEvent,
         };
         e.Raise();
         stage.Seconds(2);
 
-        Assert.Empty(stage.Spawner.Arrows());
-        Assert.Empty(stage.Spawner.Arrows(triple: true));
+        Assert.Empty(stage.Shots.Arrows());
+        Assert.Empty(stage.Shots.Arrows(triple: true));
         Assert.True(stage.Head.Tank.ActiveSelf);
     }
 
     [Fact]
     public void Arrows_leave_from_the_barrel_tip_wherever_the_part_is_now()
     {
-        var stage = new SnakeStage(new[] { "#####", "#...#", "#.^.#", "#####" }, 0);
+        var stage = new BattleRig(new[] { "#####", "#...#", "#.^.#", "#####" }, 0);
         stage.Generator.RevealSnakeParts();
         stage.Arm();
         stage.Seconds(0.3);
         stage.Steer(InputManager.OnLeft);
         stage.Seconds(0.3);
 
-        var arrow = Assert.Single(stage.Spawner.Arrows());
+        var arrow = Assert.Single(stage.Shots.Arrows());
         Assert.Equal(stage.Head.BulletSpawnPoint.Position, arrow.Position);
         Assert.True(arrow.Position.Y > stage.Head.Transform.Position.Y);
         Assert.Equal(stage.Head.Transform.Position.X, arrow.Position.X, 4);
@@ -196,6 +197,6 @@ public class TurretTests
         stage.Seconds(1.2);
 
         Assert.Equal(1, log.CountOf(LogLevel.Warning));
-        Assert.Empty(stage.Spawner.Shots);
+        Assert.Empty(stage.Shots.Shots);
     }
 }

@@ -42,7 +42,7 @@ public sealed class FloatingTextTests
     [Fact]
     public void A_collected_coin_pops_the_money_it_added()
     {
-        using var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 2, totalCoinValue = 50 });
+        var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 2, totalCoinValue = 50 });
         f.Coins.floatingTextManager = FloatingTextTemplates.Manager();
         f.WinStage(0);
         f.Seconds(0.5);

@@ -1,45 +1,20 @@
 using GlimVolt.Engine;
 using GlimVolt.Game.Tests.Battle;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Ui;
 
 public sealed class PauseMenuTests
 {
     /// <summary>The common scene's menu, settings button and overlay, in the lobby or (with an asleep game manager) in a battle.</summary>
-    private sealed class MenuFixture
-    {
-        public MenuFixture(bool inBattle)
-        {
-            World = new World(1);
-            Input = new ScriptedInputSource();
-            World.Service<InputSystem>().Source = Input;
-            Host = new HeadlessHost(World);
-            OverlayBuilder.Build();
-            Menu = PauseMenuBuilder.Build();
-            Upgrades = CommonHudBuilder.Build(pauseMenu: Menu, onSettingsPressed: Menu.Show);
-            if (inBattle)
-            {
-                var manager = new SceneObject("GameManager");
-                manager.SetActive(false);
-                GV_GameManager.instance = manager.AddComponent<GV_GameManager>();
-            }
-            Host.Step();
-        }
-
-        public World World { get; }
-        public HeadlessHost Host { get; }
-        public ScriptedInputSource Input { get; }
-        public PauseMenu Menu { get; }
-        public PermanentUpgradesManager Upgrades { get; }
-        public bool SettingsShown => Upgrades.SettingsButton.SceneObject.ActiveSelf;
-    }
+    private static BattleRig Menu(bool inBattle) => new(menu: true, fight: false, manager: inBattle);
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Opening_freezes_the_game_and_offers_resume_and_home_in_battle_or_close_in_the_lobby(bool inBattle)
     {
-        var f = new MenuFixture(inBattle);
+        var f = Menu(inBattle);
         Assert.True(f.Upgrades.SettingsButton.SceneObject.GetComponent<UiButton>()!.Press());
 
         Assert.Equal(0f, f.World.Time.TimeScale);
@@ -63,7 +38,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void The_switches_toggle_the_stored_states_and_grey_their_indicators_at_once()
     {
-        var f = new MenuFixture(inBattle: true);
+        var f = Menu(true);
         f.Menu.Show();
         Assert.True(f.Menu.SFX_State.Interactable);
 
@@ -82,7 +57,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void Escape_opens_the_menu_only_while_the_settings_button_shows_and_closes_it()
     {
-        var f = new MenuFixture(inBattle: true);
+        var f = Menu(true);
         f.Input.HoldKey(Key.Escape).Wait(1);
         f.Host.RunFrames(2);
         Assert.True(f.Menu.IsOpen);
@@ -106,7 +81,7 @@ public sealed class PauseMenuTests
     [InlineData(false)]
     public void Losing_the_focus_pauses_a_battle_and_nothing_else(bool inBattle)
     {
-        var f = new MenuFixture(inBattle);
+        var f = Menu(inBattle);
         f.Input.HasFocus = false;
         f.Host.RunFrames(2);
 
@@ -122,7 +97,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void Losing_the_focus_where_the_menu_cannot_open_opens_nothing()
     {
-        var f = new MenuFixture(inBattle: true);
+        var f = Menu(true);
         f.Upgrades.SetSettingsOff();
         f.World.Time.TimeScale = 0f;
         f.Input.HasFocus = false;
@@ -134,7 +109,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void The_pads_start_opens_and_closes_the_menu_and_its_b_only_closes()
     {
-        var f = new MenuFixture(inBattle: true);
+        var f = Menu(true);
         f.Input.HoldKey(Key.PadEast).Wait(1);
         f.Host.RunFrames(2);
         Assert.False(f.Menu.IsOpen);

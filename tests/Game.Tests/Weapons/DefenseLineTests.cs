@@ -1,6 +1,7 @@
 using System.Numerics;
 using GlimVolt.Engine;
 using GlimVolt.Game.Tests.Enemies;
+using GlimVolt.Game.Tests.Rigs;
 
 namespace GlimVolt.Game.Tests.Weapons;
 
@@ -9,7 +10,7 @@ public class DefenseLineTests
     [Fact]
     public void A_three_point_wall_steps_back_by_thirds_and_breaks_on_the_third_hit()
     {
-        using var k = new BattleFixture(lineHealth: 3f);
+        var k = new BattleRig(seed: 7, bombs: true, snake: false, lineHealth: 3f);
         var by = k.Line.Transform;
         k.Line.GettingHitOnDefenseLine(by);
         Assert.Equal(1f / 3f, k.Line.Wall.LocalPosition.Z, 5);
@@ -24,7 +25,7 @@ public class DefenseLineTests
     [Fact]
     public void A_hit_flashes_the_wall_red_and_fades_back_each_time()
     {
-        using var k = new BattleFixture(lineHealth: 5f);
+        var k = new BattleRig(seed: 7, bombs: true, snake: false, lineHealth: 5f);
         var material = k.Line.wallMeshRend.Material;
         for (int hit = 0; hit < 2; hit++)
         {
@@ -40,8 +41,8 @@ public class DefenseLineTests
     [Fact]
     public void A_boss_at_the_line_breaks_it_at_once_and_halts()
     {
-        using var k = new BattleFixture(lineHealth: 3f);
-        var boss = k.Place(EnemyTemplates.RedBlob, 500, new Vector3(0f, 1.5f, BattleFixture.FloorZ));
+        var k = new BattleRig(seed: 7, bombs: true, snake: false, lineHealth: 3f);
+        var boss = k.Place(EnemyTemplates.RedBlob, 500, new Vector3(0f, 1.5f, BattleRig.FloorZ));
         boss.isBoss = true;
         k.Seconds(2);
         Assert.Equal(-1f, k.Line.Health);
@@ -53,7 +54,7 @@ public class DefenseLineTests
     [Fact]
     public void Arrivals_at_a_broken_line_lose_the_level_only_once()
     {
-        using var k = new BattleFixture(lineHealth: 3f);
+        var k = new BattleRig(seed: 7, bombs: true, snake: false, lineHealth: 3f);
         var finished = 0;
         StudioHelper.OnProgressionEvent.Subscribe((t, _) => { if (t == LevelProgressionType.GameFinished) finished++; });
         try
@@ -75,7 +76,7 @@ public class DefenseLineTests
     [Fact]
     public void A_boulder_costs_one_point_and_disappears()
     {
-        using var k = new BattleFixture(lineHealth: 3f);
+        var k = new BattleRig(seed: 7, bombs: true, snake: false, lineHealth: 3f);
         var rock = SceneObject.Create("Boulder", new Vector3(0f, 0f, 0f));
         rock.Tag = Tags.Bolder;
         var bolder = rock.AddComponent<Bolder>();
@@ -99,7 +100,7 @@ public class DefenseLineTests
     [Fact]
     public void A_cannon_not_bought_is_hidden_and_never_fires()
     {
-        using var k = new BattleFixture();
+        var k = new BattleRig(seed: 7, bombs: true, snake: false);
         PermanentUpgradesManager.instance = new SceneObject("Upgrades").AddComponent<PermanentUpgradesManager>();
         var stage = WeaponTemplates.DefenceLine(5f, 3f).Spawn();
         k.Step();
@@ -115,7 +116,7 @@ public class DefenseLineTests
     [Fact]
     public void The_pips_show_the_points_left_and_every_lost_point_is_felt()
     {
-        using var k = new BattleFixture(lineHealth: 3f);
+        var k = new BattleRig(seed: 7, bombs: true, snake: false, lineHealth: 3f);
         new SceneObject("Vibration").AddComponent<CommonStuff.VibrationManager>();
         var pips = k.Line.GetComponent<DefenseLineHealth>()!;
         var haptics = k.World.Service<HapticsSystem>();

@@ -1,27 +1,29 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.SnakePuzzle;
 using TwistLoopEditor;
 
-namespace GlimVolt.Game.Tests.SnakePuzzle;
+namespace GlimVolt.Game.Tests.Rigs;
 
 /// <summary>
-/// One stage's snake puzzle, headless: a game manager shape, a shot-logging arrow spawner, an
-/// environment at <see cref="Centre"/>, and a grid generator fed a level drawn as text. Map rows run
-/// top to bottom: '#' wall, '.' floor, '^' 'v' '&lt;' '&gt;' the head facing that way, 'o' 'x' 'e' item tiles.
+/// The rig on a snake grid instead of a fight: one stage's puzzle, headless, with the game manager, a
+/// shot-logging arrow spawner, an environment at <see cref="Centre"/>, and a grid generator fed a level
+/// drawn as text. Map rows run top to bottom: '#' wall, '.' floor, '^' 'v' '&lt;' '&gt;' the head facing
+/// that way, 'o' 'x' 'e' item tiles.
 /// </summary>
-internal sealed class SnakeStage
+internal sealed partial class BattleRig
 {
     public static readonly Vector3 Centre = new(10f, 20f, 3f);
 
-    public SnakeStage(string[] map, int length = 0, Action<Snake>? options = null, bool build = true, double frameTime = 0.01)
+    public BattleRig(string[] map, int length = 0, Action<Snake>? options = null, bool build = true, double frameTime = 0.01)
     {
         World = new World(seed: 7);
         Host = new HeadlessHost(World, frameTime);
 
-        Battle = new SceneObject("GameManager").AddComponent<GV_GameManager>();
-        GV_GameManager.instance = Battle;
-        Spawner = new SceneObject("BulletSpawner").AddComponent(new ShotLog());
-        BulletSpawner.instance = Spawner;
+        GameManager = new SceneObject("GameManager").AddComponent<GV_GameManager>();
+        GV_GameManager.instance = GameManager;
+        Shots = new SceneObject("BulletSpawner").AddComponent(new ShotLog());
+        BulletSpawner.instance = Shots;
 
         var stage = new SceneObject("Stage");
         var env = new SceneObject("Environment", stage.Transform);
@@ -41,19 +43,14 @@ internal sealed class SnakeStage
         Frames(1);
     }
 
-    public World World { get; }
+    /// <summary>The arrow spawner that writes down every shot; only on a grid.</summary>
+    public ShotLog Shots { get; } = null!;
 
-    public HeadlessHost Host { get; }
+    public Environment Environment { get; } = null!;
 
-    public GV_GameManager Battle { get; }
+    public Snake Snake { get; } = null!;
 
-    public ShotLog Spawner { get; }
-
-    public Environment Environment { get; }
-
-    public Snake Snake { get; }
-
-    public SnakeGridGenerator Generator { get; }
+    public SnakeGridGenerator Generator { get; } = null!;
 
     public SnakeBodyPart Head => Snake.Head;
 
@@ -61,8 +58,6 @@ internal sealed class SnakeStage
     public void Arm(int headLevel = 1, int headSpeed = 1, int triLevel = 0) => Generator.EnableShooting(headLevel, headSpeed, triLevel);
 
     public void Frames(int n) => Host.RunFrames(n);
-
-    public void Seconds(double s) => Host.RunSeconds(s);
 
     /// <summary>Raises one steering event and lets every step it started finish.</summary>
     public void Steer(AnsweredEvent direction)
