@@ -75,11 +75,12 @@ public static class BattleHudBuilder
             var root = parent != null ? Fill("Battle HUD", parent) : HudParts.ScreenCanvas("Battle HUD", HudSortOrder).Rect;
             var hud = root.SceneObject.AddComponent<UIManager>();
             hud.Cam = cam;
-            // Back to front. Reward icons fly over the victory card (the chest's coins burst across
-            // it) but under the banner, the offers and the defeat screen, which freeze the battle.
+            // Back to front. Reward icons fly on a canvas of their own, painted before the enemies'
+            // numbers so a swarm never hides one; the whole HUD is painted over the numbers.
             BuildInfo(hud, root.Transform, stages, topPieces);
             hud.LevelEndUi = LevelEndCardBuilder.Build(root.Transform);
-            var flying = Fill("Flying items", root.Transform);
+            var flying = HudParts.ScreenCanvas("Flying items", HudSortOrder);
+            flying.Layer = CanvasLayer.UnderWorldLabels;
             hud.CoinSpawner = flying.SceneObject.AddComponent<UIItemSpawner>();
             RewardIconTemplates.Equip(hud.CoinSpawner, flying.Transform);
             BuildBanner(hud, root.Transform);

@@ -38,6 +38,26 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void Reward_icons_are_painted_under_the_enemies_numbers_and_the_hud_over_them()
+    {
+        using var f = new HudFixture();
+        var screen = new Vector2(540f, 960f);
+        var over = new List<UiDrawCommand>();
+        var under = new List<UiDrawCommand>();
+        UiRenderer.BuildDrawList(f.World, screen, over, CanvasLayer.OverWorldLabels);
+        int hud = over.Count;
+
+        f.Hud.CoinSpawner.SpawnItems(10, 80f, 0f, new Vector3(270f, 500f, 0f), new Vector3(480f, 900f, 0f),
+            SpawnItemType.Energy, 0.6f, null, null);
+        f.RunSeconds(0.2);
+        UiRenderer.BuildDrawList(f.World, screen, over, CanvasLayer.OverWorldLabels);
+        UiRenderer.BuildDrawList(f.World, screen, under, CanvasLayer.UnderWorldLabels);
+
+        Assert.Equal(hud, over.Count);
+        Assert.True(under.Count >= 10, $"{under.Count} icon commands under the numbers");
+    }
+
+    [Fact]
     public void Banner_fades_in_holds_and_fades_out()
     {
         using var f = new HudFixture();
