@@ -112,6 +112,7 @@ public class GV_GameManager : Component
         }
         _stageCaptions = new string[All_BattleSegments.Count];
         for (int i = 0; i < _stageCaptions.Length; i++) _stageCaptions[i] = "STAGE " + (i + 1).ToString(CultureInfo.InvariantCulture);
+        NumberText.PrepareBattle();
         UI_Manager.LevelProgress.SetProgressIndicator(currentLevelNo, All_BattleSegments.Count);
         UI_Manager.LevelProgress.ShowBossMarker(EnemyBossSpawner != null && EnemyBossSpawner.isBossAvailable);
         _levelStartTime = base.World.Time.Time;
@@ -365,5 +366,5 @@ public class GV_GameManager : Component
         if (input != null) input.IsInputActive = on;
     }
 
-    private string LevelText() => currentLevelNo.ToString(CultureInfo.InvariantCulture);
+    private string LevelText() => NumberText.Of(currentLevelNo);
 }
