@@ -94,7 +94,9 @@ internal static class AppProcess
             if (!Process.WaitForExit(timeoutSeconds * 1000))
             {
                 Process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"the game did not finish within {timeoutSeconds} s");
+                string said;
+                lock (_stderr) said = _stderr.ToString();
+                throw new TimeoutException($"the game did not finish within {timeoutSeconds} s; it said: {said}");
             }
             Process.WaitForExit();
             lock (_stdout) lock (_stderr) return (Process.ExitCode, _stdout.ToString(), _stderr.ToString());

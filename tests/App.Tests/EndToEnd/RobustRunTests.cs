@@ -67,7 +67,7 @@ public sealed class RobustRunTests : IDisposable
         Assert.True(WaitForSecondSave(prefs, game), "the game never saved twice");
         Assert.Equal(0, kill(game.Process.Id, signal));
 
-        var (code, _, stderr) = game.Finish(timeoutSeconds: 30);
+        var (code, _, stderr) = game.Finish();
 
         Assert.Equal(exitCode, code);
         Assert.Contains(said, stderr);
