@@ -155,10 +155,20 @@ internal sealed class WindowHost : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _scene.Draw(_world, w, h, _shake.Offset());
-        if (UiSource == null) return;
-        _uiCommands.Clear();
-        UiSource.CollectDrawCommands(new Vector2(w, h), _uiCommands);
-        _canvas.Paint(_uiCommands);
+        // What flies across the field goes under the enemies' numbers; panels and menus go over them.
+        var screen = new Vector2(w, h);
+        if (UiSource != null)
+        {
+            UiSource.CollectDrawCommands(screen, CanvasLayer.UnderWorldLabels, _uiCommands);
+            _canvas.Paint(_uiCommands);
+        }
+        _scene.DrawLabels();
+        if (UiSource != null)
+        {
+            UiSource.CollectDrawCommands(screen, CanvasLayer.OverWorldLabels, _uiCommands);
+            _canvas.Paint(_uiCommands);
+        }
+        _canvas.EndFrame();
     }
 
     /// <summary>Draws the final state once more and reads it back before it is presented, then writes a PNG.</summary>

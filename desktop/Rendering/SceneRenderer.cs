@@ -6,7 +6,9 @@ namespace GlimVolt.Desktop;
 /// <summary>
 /// Draws one frame of a world through its main camera: solid shapes, the sky behind them, see-through shapes,
 /// then (without
-/// writing depth, so they never cut holes in each other) floor shadows when the settings have them, sprites, particles and world labels.
+/// writing depth, so they never cut holes in each other) floor shadows when the settings have them, sprites and
+/// particles; the world labels come in a pass of their own (<see cref="DrawLabels"/>), so the window can paint
+/// canvases between the world and its numbers.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -16,6 +18,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleDrawer _particles = new();
     private readonly LabelDrawer _labels;
     private readonly GraphicsSettings _graphics;
+    private RenderWorld? _render;
+    private Engine.Transform? _eye;
+    private float _textScale = 1f;
 
     /// <summary>The solid shapes, with what they drew last frame.</summary>
     public MeshDrawer Meshes => _meshes;
@@ -34,6 +39,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         var render = world.TryGetService<RenderWorld>();
         var camera = render?.MainCamera;
+        _render = null;
+        _eye = null;
         var sky = camera?.BackgroundColor ?? new Engine.Color(0.55f, 0.78f, 0.98f);
         Raylib.ClearBackground(RaylibSpace.ToRaylib(sky));
         if (render == null || camera == null)
@@ -64,7 +71,23 @@ internal sealed class SceneRenderer : IDisposable
         if (_graphics.Shadows) _shadows.Draw(render.Meshes, render.FloorZ);
         _sprites.Draw(render.Sprites, t.Position, render.GetGlobalFloat(ShaderProperties.ShaderTime));
         _particles.Draw(render.Particles, t);
-        _labels.Draw(render.Labels, t, world.TryGetService<DisplayOptions>()?.TextScale ?? 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        _render = render;
+        _eye = t;
+        _textScale = world.TryGetService<DisplayOptions>()?.TextScale ?? 1f;
+    }
+
+    /// <summary>Draws the world labels of the last <see cref="Draw"/> through the same view, against its depth.</summary>
+    public void DrawLabels()
+    {
+        if (_render == null || _eye == null) return;
+        Raylib.BeginMode3D(LastView);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _labels.Draw(_render.Labels, _eye, _textScale);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

@@ -10,6 +10,6 @@ internal sealed class CanvasDrawSource : IUiDrawSource
 
     public CanvasDrawSource(World world) => _world = world;
 
-    public void CollectDrawCommands(Vector2 screenSize, List<UiDrawCommand> into) =>
-        UiRenderer.BuildDrawList(_world, screenSize, into);
+    public void CollectDrawCommands(Vector2 screenSize, CanvasLayer layer, List<UiDrawCommand> into) =>
+        UiRenderer.BuildDrawList(_world, screenSize, into, layer);
 }

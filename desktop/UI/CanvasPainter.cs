@@ -34,7 +34,6 @@ internal sealed class CanvasPainter
 
     public void Paint(List<UiDrawCommand> commands)
     {
-        _frame++;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -56,6 +55,12 @@ internal sealed class CanvasPainter
             else PaintText(in c);
             if (turned) Rlgl.PopMatrix();
         }
+    }
+
+    /// <summary>Ends a frame's painting: every few seconds the shapes of strings no longer shown are put aside.</summary>
+    public void EndFrame()
+    {
+        _frame++;
         if (_frame % CacheFrames == 0) DropUnusedText();
     }
 

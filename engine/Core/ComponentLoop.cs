@@ -8,9 +8,9 @@ namespace GlimVolt.Engine;
 internal sealed class ComponentLoop
 {
     // Room for what a battle scene runs and starts at once, so objects shown or spawned in a fight (a boss's
-    // brood, a burst of pooled effects) grow no list.
+    // brood, a burst of pooled effects, a crowd's reward icons shown for the first time) grow no list.
     private const int LoopRoom = 1024;
-    private const int StartRoom = 256;
+    private const int StartRoom = 4096;
 
     private List<Component> _pendingStart = new(StartRoom);
     private List<Component> _starting = new(StartRoom);

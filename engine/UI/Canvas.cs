@@ -51,6 +51,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Whether the window paints this canvas before the world's labels (the numbers on enemies) instead of
+    /// after them: what flies across the field stays under the numbers, panels and menus still cover them.
+    /// </summary>
+    public CanvasLayer Layer { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 

@@ -42,8 +42,13 @@ internal sealed class ItemFlight
         _shrunk = Shrunk;
     }
 
+    /// <summary>
+    /// Pops <paramref name="icon"/> out of <paramref name="spawnPoint"/> to a point within <paramref name="radius"/>
+    /// of it, kept inside <paramref name="room"/> (screen points) so an icon bursting at the window's edge shows whole,
+    /// then flies it to <paramref name="target"/>.
+    /// </summary>
     public void Launch(Transform icon, ObjectPool<Transform> pool, ItemBurst burst, int index, Vector3 spawnPoint,
-        Vector3 target, float radius, Vector2 unitCirclePoint)
+        Vector3 target, float radius, Vector2 unitCirclePoint, (Vector2 Min, Vector2 Max) room)
     {
         _icon = icon;
         _pool = pool;
@@ -54,6 +59,8 @@ internal sealed class ItemFlight
         icon.LocalScale = Vector3.Zero;
         icon.LocalRotation = Quaternion.Identity;
         var burstPoint = spawnPoint + new Vector3(unitCirclePoint * radius, 0f);
+        if (room.Min.X <= room.Max.X && room.Min.Y <= room.Max.Y)
+            burstPoint = new Vector3(Vector2.Clamp(new Vector2(burstPoint.X, burstPoint.Y), room.Min, room.Max), burstPoint.Z);
         icon.MoveTo(burstPoint, PopTime).SetEase(Ease.OutBack, PopOvershoot).SetUpdate(true)
             .OnStart(_popStarted).OnComplete(_popped);
     }

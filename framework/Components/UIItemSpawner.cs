@@ -98,8 +98,19 @@ public class UIItemSpawner : Component
         for (int i = 0; i < burst.Amount; i++)
         {
             var flight = _flights.Count > 0 ? _flights.Pop() : new ItemFlight(this);
-            flight.Launch(pool.Get(), pool, burst, i, burst.SpawnPoint, burst.TargetPosition, burst.Radius, World.Random.InsideUnitCircle());
+            var icon = pool.Get();
+            flight.Launch(icon, pool, burst, i, burst.SpawnPoint, burst.TargetPosition, burst.Radius, World.Random.InsideUnitCircle(), RoomFor(icon));
         }
+    }
+
+    /// <summary>The window's rectangle less half of <paramref name="icon"/> at each side (screen points): where it may pop whole.</summary>
+    private (Vector2 Min, Vector2 Max) RoomFor(Transform icon)
+    {
+        var screen = World.Service<InputSystem>().ScreenSize;
+        var rect = icon.SceneObject.GetComponent<RectTransform>();
+        var scale = icon.Parent?.LossyScale ?? Vector3.One;
+        var half = rect != null ? rect.SizeDelta * new Vector2(scale.X, scale.Y) * 0.5f : Vector2.Zero;
+        return (half, screen - half);
     }
 
     private Template<Transform>? TemplateFor(SpawnItemType type) => type switch

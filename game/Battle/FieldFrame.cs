@@ -22,9 +22,13 @@ public sealed class FieldFrame : Component
     /// <summary>Half the grid's width.</summary>
     public float HalfWidth;
 
-    /// <summary>How far out to the sides the crew stands, and at what world y.</summary>
-    public float CrewReach;
-    public float CrewY;
+    /// <summary>How far out to the left the archers reach, and at what world y they stand.</summary>
+    public float ArcherReach;
+    public float ArcherY;
+
+    /// <summary>How far out to the right the miner reaches, and at what world y it digs (nearer the camera, so wider on screen).</summary>
+    public float MinerReach;
+    public float MinerY;
 
     /// <summary>How tall the tallest thing on the spawn row stands above the floor, health bar and number included.</summary>
     public float Headroom;
@@ -38,8 +42,8 @@ public sealed class FieldFrame : Component
         const float floor = StageLayout.FloorZ;
         into[0] = new Vector3(-HalfWidth, Bottom, floor);
         into[1] = new Vector3(HalfWidth, Bottom, floor);
-        into[2] = new Vector3(-CrewReach, CrewY, floor - 1.5f);
-        into[3] = new Vector3(CrewReach, CrewY, floor - 1.5f);
+        into[2] = new Vector3(-ArcherReach, ArcherY, floor - 1.5f);
+        into[3] = new Vector3(MinerReach, MinerY, floor - 1.5f);
         into[4] = new Vector3(-HalfWidth, Top, floor - Headroom);
         into[5] = new Vector3(HalfWidth, Top, floor - Headroom);
     }

@@ -108,10 +108,11 @@ public class GV_GameManager : Component
             // Every stage's floor and snake parts are made now, with the level, so a stage's start builds none;
             // a later stage's snake has room for the parts the snake may have grown by then.
             stage.GridGenerator.BuildFloor();
-            stage.GridGenerator.TheSnake.Prepare(SnakeLength + i * GrowthRoomPerStage);
+            stage.GridGenerator.TheSnake.Prepare(SnakeLength + i * GrowthRoomPerStage, stage.GridGenerator.TheEnvironment.AllElements.Count);
         }
         _stageCaptions = new string[All_BattleSegments.Count];
         for (int i = 0; i < _stageCaptions.Length; i++) _stageCaptions[i] = "STAGE " + (i + 1).ToString(CultureInfo.InvariantCulture);
+        NumberText.PrepareBattle();
         UI_Manager.LevelProgress.SetProgressIndicator(currentLevelNo, All_BattleSegments.Count);
         UI_Manager.LevelProgress.ShowBossMarker(EnemyBossSpawner != null && EnemyBossSpawner.isBossAvailable);
         _levelStartTime = base.World.Time.Time;
@@ -365,5 +366,5 @@ public class GV_GameManager : Component
         if (input != null) input.IsInputActive = on;
     }
 
-    private string LevelText() => currentLevelNo.ToString(CultureInfo.InvariantCulture);
+    private string LevelText() => NumberText.Of(currentLevelNo);
 }

@@ -81,8 +81,7 @@ public class PlayerCharacter : Component
             var part = AllCrossbowParts[0];
             var t = part.Transform;
             t.SetParent(parent);
-            var obj = part.SceneObject;
-            t.MoveTo(pos, 0.3f).OnComplete(() => obj.SetActive(false));
+            t.MoveTo(pos, 0.3f).OnComplete(part.Hide);
             t.ScaleTo(1f, 0.3f);
             AllCrossbowParts.RemoveAt(0);
         }

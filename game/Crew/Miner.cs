@@ -18,10 +18,17 @@ public class Miner : Component
 
     internal static readonly WaitForSeconds DigLength = new(1.2f);
 
+    // Digs overlap when the miner digs faster than a dig's animation and flight last; these cover a top-level miner.
+    private const int DigsReady = 4;
+
     private readonly Stack<MinerDig> _digs = new();
+    private readonly Action _mineEnergy;
+
+    public Miner() => _mineEnergy = MineEnergy;
 
     protected override void Start()
     {
+        while (_digs.Count < DigsReady) _digs.Push(new MinerDig(this));
         LookAtForward();
         InitMiner();
         GV_GameManager.instance?.OnLevelFailedEvent.Subscribe(PlayDefeatAnim);
@@ -40,7 +47,7 @@ public class Miner : Component
         Level = UpgradeLevel();
         if (Level == 0) return;
         ShouldMine = true;
-        this.Invoke(MineEnergy, 2f);
+        this.Invoke(_mineEnergy, 2f);
     }
 
     /// <summary>One dig: the mining animation, then 0.5 s later a big energy item to the HUD; then the next dig.</summary>
@@ -55,7 +62,7 @@ public class Miner : Component
         dig.Begin(amount);
         this.StartRoutine(dig);
         MineSeq = Tweens.Sequence().AppendInterval(0.5f).AppendCallback(dig.Launch);
-        this.Invoke(MineEnergy, period);
+        this.Invoke(_mineEnergy, period);
     }
 
     public void StopMining()

@@ -33,8 +33,15 @@ public class Castle : Component
     public Transform boxLid = null!;
     public List<ParticleEffect> chestBoxParticles = new();
 
+    private static readonly WaitForSeconds MateStaggerWait = new(MateStagger);
+
     private GV_GameManager? _manager;
     private Action? _onLevelComplete;
+    // The celebration's steps, made with the castle so celebrating allocates nothing.
+    private IEnumerator? _matesRunOut;
+    private Action[] _flagDipped = Array.Empty<Action>();
+    private Action[] _mateCheers = Array.Empty<Action>();
+    private Action? _chestPopped, _chestRisen, _chestSquashed, _throwCoins, _chestPaidOut;
 
     /// <summary>Places the castle behind the last stage, shows it and hides the chest (scale 0).</summary>
     public void Init()
@@ -56,7 +63,8 @@ public class Castle : Component
         hud?.HideNonInteractiveUI();
         PermanentUpgradesManager.instance?.ActivateCoinText();
         ChangeFlag();
-        this.StartRoutine(MatesRunOut());
+        this.StartRoutine(_matesRunOut ?? MatesRunOut());
+        _matesRunOut = null;
         for (int i = 0; i < winningParticle.Count; i++) winningParticle[i].Play();
         OpenBox();
     }
@@ -82,7 +90,7 @@ public class Castle : Component
         animator?.SetBool(AnimParams.IsRunning, true);
         Span<Vector3> path = stackalloc Vector3[] { castleEntryPoint.Position, new Vector3(spot.X, spot.Y, 0f) };
         mate.PathTo(path, MateRunTime, PathType.CatmullRom, 10).SetEase(Ease.Linear);
-        if (animator != null) this.StartRoutine(CheerLater(animator));
+        if (animator != null) this.Invoke(i < _mateCheers.Length ? _mateCheers[i] : () => Cheer(animator), MateCheerDelay);
         UIManager.instance?.ShowVictory();
     }
 
@@ -91,7 +99,30 @@ public class Castle : Component
         _manager = GV_GameManager.instance;
         if (_manager != null) _manager.OnPlayerReachToCastleEvent.Subscribe(_onLevelComplete ??= OnLevelComplete);
         else Log.Warning("Castle: no game manager, so the castle never hears the hero arrive");
+        PrepareCelebration();
         Init();
+    }
+
+    private void PrepareCelebration()
+    {
+        _matesRunOut = MatesRunOut();
+        _flagDipped = new Action[flag.Count];
+        for (int i = 0; i < flag.Count; i++)
+        {
+            var cloth = flag[i];
+            _flagDipped[i] = () => FlagDipped(cloth);
+        }
+        _mateCheers = new Action[teamMates.Count];
+        for (int i = 0; i < teamMates.Count; i++)
+        {
+            var mate = teamMates[i];
+            _mateCheers[i] = () => Cheer(mate.SceneObject.GetComponentInChildren<Animator>());
+        }
+        _chestPopped = ChestPopped;
+        _chestRisen = ChestRisen;
+        _chestSquashed = ChestSquashed;
+        _throwCoins = ThrowCoins;
+        _chestPaidOut = ChestPaidOut;
     }
 
     protected override void OnDestroy()
@@ -106,13 +137,15 @@ public class Castle : Component
         for (int i = 0; i < flag.Count; i++)
         {
             var cloth = flag[i];
-            cloth.LocalMoveYTo(-1.1f, 0.75f).OnComplete(() =>
-            {
-                var mesh = cloth.SceneObject.GetComponent<MeshRenderer>();
-                if (mesh != null) mesh.Material = winningFlagMat;
-                cloth.LocalMoveYTo(0f, 0.5f);
-            });
+            cloth.LocalMoveYTo(-1.1f, 0.75f).OnComplete(i < _flagDipped.Length ? _flagDipped[i] : () => FlagDipped(cloth));
         }
+    }
+
+    private void FlagDipped(Transform cloth)
+    {
+        var mesh = cloth.SceneObject.GetComponent<MeshRenderer>();
+        if (mesh != null) mesh.Material = winningFlagMat;
+        cloth.LocalMoveYTo(0f, 0.5f);
     }
 
     private IEnumerator MatesRunOut()
@@ -120,37 +153,38 @@ public class Castle : Component
         for (int i = 0; i < teamMates.Count; i++)
         {
             TeamMateMove(i);
-            yield return new WaitForSeconds(MateStagger);
+            yield return MateStaggerWait;
         }
     }
 
-    private static IEnumerator CheerLater(Animator animator)
-    {
-        yield return new WaitForSeconds(MateCheerDelay);
-        animator.SetBool(AnimParams.IsCheering, true);
-    }
+    private static void Cheer(Animator? animator) => animator?.SetBool(AnimParams.IsCheering, true);
 
     /// <summary>The chest pops up, rises to the camera, squashes, tips open and throws its coins.</summary>
     private void OpenBox()
     {
-        ChestBox.ScaleTo(0.8f, 0.5f).SetDelay(2f).SetEase(Ease.OutBack, 3f).OnComplete(() =>
-        {
-            ChestBox.ScaleTo(new Vector3(0.6f, 1f, 1f), 0.1f);
-            _manager?.CameraHolder.MoveZTo(-11f, 0.5f);
-            ChestBox.MoveZTo(-15f, 0.5f).OnComplete(() =>
-                ChestBox.ScaleTo(new Vector3(1f, 0.6f, 1f), 0.3f).OnComplete(() =>
-                {
-                    ChestBox.LocalRotateTo(new Vector3(0f, 0f, -30f), 0.2f);
-                    ChestBox.ScaleTo(0.8f, 0.2f).SetEase(Ease.OutBack, 3f);
-                    boxLid.LocalRotateTo(new Vector3(0f, 0f, -75f), 0.3f).SetEase(Ease.OutBack, 3f).OnComplete(ThrowCoins);
-                }));
-        });
+        ChestBox.ScaleTo(0.8f, 0.5f).SetDelay(2f).SetEase(Ease.OutBack, 3f).OnComplete(_chestPopped ?? ChestPopped);
+    }
+
+    private void ChestPopped()
+    {
+        ChestBox.ScaleTo(new Vector3(0.6f, 1f, 1f), 0.1f);
+        _manager?.CameraHolder.MoveZTo(-11f, 0.5f);
+        ChestBox.MoveZTo(-15f, 0.5f).OnComplete(_chestRisen ?? ChestRisen);
+    }
+
+    private void ChestRisen() => ChestBox.ScaleTo(new Vector3(1f, 0.6f, 1f), 0.3f).OnComplete(_chestSquashed ?? ChestSquashed);
+
+    private void ChestSquashed()
+    {
+        ChestBox.LocalRotateTo(new Vector3(0f, 0f, -30f), 0.2f);
+        ChestBox.ScaleTo(0.8f, 0.2f).SetEase(Ease.OutBack, 3f);
+        boxLid.LocalRotateTo(new Vector3(0f, 0f, -75f), 0.3f).SetEase(Ease.OutBack, 3f).OnComplete(_throwCoins ?? ThrowCoins);
     }
 
     private void ThrowCoins()
     {
         var hud = UIManager.instance;
-        if (hud != null) hud.SpawnCoin(boxLid.Position, ChestCoins, SpawnItemType.Currency, ChestPaidOut, 100f, 0f, 0.6f, CoinLanded);
+        if (hud != null) hud.SpawnCoin(boxLid.Position, ChestCoins, SpawnItemType.Currency, _chestPaidOut ?? ChestPaidOut, 100f, 0f, 0.6f, CoinLanded);
         else
         {
             Log.Warning("Castle: no HUD to fly the chest's coins to; paying out at once");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CommonStuff;
 using GlimVolt.Engine;
@@ -113,7 +112,7 @@ public class Coin : Component, ITriggerListener
         int value = coins.IsAlive() ? (int)coins.perCoinValue : 0;
         PermanentUpgradesManager.instance?.AddCoin(value);
         if (value > 0 && coins?.floatingTextManager is { } popups && popups.IsAlive())
-            popups.OnCoinCollect(Transform, value.ToString(CultureInfo.InvariantCulture));
+            popups.OnCoinCollect(Transform, value);
         UIManager.instance?.SpawnCoin(Transform.Position, 1, SpawnItemType.Currency, null, IconBurstRadius, 0f, IconFlightTime, null);
     }
 }

@@ -97,7 +97,7 @@ public class Enemy : Component
         ActivateNavmesh();
         ReleaseCallback = releaseCallback;
         initialValue = Value = value;
-        ValueText.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ValueText.Text = NumberText.Of(value);
         MinMax = _minMax;
         IsDead = false;
         Holder.LocalScale = Vector3.Zero;

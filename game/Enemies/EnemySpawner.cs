@@ -19,13 +19,15 @@ public class EnemySpawner : Component
     private const int EnemyPoolCapacity = 50;
     // Room on the field for a full pool of enemies and a boss's whole brood, so the field's list never grows in a fight.
     private const int FieldRoom = 128;
+    // More lanes than any grid has.
+    private const int LaneRoom = 8;
     private const int BombPoolCapacity = 2;
 
     public List<Template<Enemy>> EnemyPrefab = new();
     public Template<Enemy_Bomb>? EnemyBombPrefab;
     public Transform EnemyHolder = null!;
     public WaveData CurrentWaveData;
-    public List<Vector3> EnemySpawnPos = new();
+    public List<Vector3> EnemySpawnPos = new(LaneRoom);
     public ObjectPool<Enemy> EnemyPool = null!;
     public ObjectPool<Enemy_Bomb> EnemyBombPool = null!;
     public EnemyMinMaxValue EnemyMinMaxVal;
@@ -81,7 +83,7 @@ public class EnemySpawner : Component
         EnsurePools();
         var segment = SceneInstances.CurrentSegment;
         var row = waveData.EnemySpawnPos.Position;
-        EnemySpawnPos = new List<Vector3>();
+        EnemySpawnPos.Clear();
         if (segment != null)
         {
             var lanes = segment.GridGenerator.EnemySpawn_X_Pos;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using GlimVolt.Engine;
 
@@ -25,7 +24,7 @@ public class MapCard : Component
     public List<Transform> stars = new();
 
     /// <summary>Shows <paramref name="levelNo"/> in plain decimal.</summary>
-    public void SetLevelText(int levelNo) => levelNoText.Text = levelNo.ToString(CultureInfo.InvariantCulture);
+    public void SetLevelText(int levelNo) => levelNoText.Text = NumberText.Of(levelNo);
 
     /// <summary>A level that cannot be played yet: the unreachable background, and no stars.</summary>
     public void SetAsUnreachable()

@@ -214,10 +214,19 @@ public class Snake : Component
     }
 
     /// <summary>
-    /// Makes, hidden, the parts a snake of <paramref name="bodycount"/> parts and its spares will take, so building
-    /// it at the start of its stage makes none; the battle calls this for every stage when the level loads.
+    /// Makes, hidden, the parts a snake of <paramref name="bodycount"/> parts and its spares will take, and room in
+    /// its lists for them and for its grid's <paramref name="environmentElements"/> walls and tiles, so building it
+    /// at the start of its stage makes nothing; the battle calls this for every stage when the level loads.
     /// </summary>
-    public void Prepare(int bodycount) => MakeSpareParts(Math.Max(bodycount, 0) + SpareParts);
+    public void Prepare(int bodycount, int environmentElements)
+    {
+        int parts = Math.Max(bodycount, 0) + SpareParts;
+        MakeSpareParts(parts);
+        AllBodyParts.EnsureCapacity(parts);
+        if (!Head.IsAlive()) return;
+        Head.DependingParts.EnsureCapacity(parts);
+        Head.EnvironmentElems.EnsureCapacity(environmentElements);
+    }
 
     private void MakeSpareParts(int count = SpareParts)
     {

@@ -53,7 +53,7 @@ public partial class SnakeBodyPart
             ShowTank(true);
         }
         CurrentArrowDamageLevel = _level;
-        if (TankLevelTxt.IsAlive()) TankLevelTxt.Text = _level.ToString(CultureInfo.InvariantCulture);
+        if (TankLevelTxt.IsAlive()) TankLevelTxt.Text = NumberText.Of(_level);
     }
 
     /// <summary>Sets the single-arrow rate; with <paramref name="shootCall"/> fires now and restarts the timers.</summary>

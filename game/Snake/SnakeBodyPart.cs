@@ -37,6 +37,9 @@ public partial class SnakeBodyPart : Collidable
     public Vector3 CurrentPosition;
     public List<Collidable> DependingParts = new();
     public List<Collidable> EnvironmentElems = new();
+
+    /// <summary>Hides the part (made with it, for the tweens that end with hiding it).</summary>
+    public Action Hide { get; }
     public Action? OnStartMoving;
     public Action<bool>? OnMoved;
     public Sequence? ShootingSequence;
@@ -51,6 +54,7 @@ public partial class SnakeBodyPart : Collidable
 
     public SnakeBodyPart()
     {
+        Hide = () => SceneObject.SetActive(false);
         _onLeft = () => Steer(90f);
         _onRight = () => Steer(270f);
         _onUp = () => Steer(0f);

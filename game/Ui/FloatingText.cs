@@ -45,8 +45,8 @@ public class FloatingText : Component
         _untilt = () => Text.Transform.LocalRotateTo(Vector3.Zero, UntiltTime);
     }
 
-    /// <summary>Shows "$" + <paramref name="txt"/> and sends it off to the left or right, and up or down.</summary>
-    public void SetText(string txt, bool toLeft, bool toUp)
+    /// <summary>Shows "$" and <paramref name="money"/> and sends it off to the left or right, and up or down.</summary>
+    public void SetText(int money, bool toLeft, bool toUp)
     {
         var text = Text.Transform;
         Tweens.Kill(Transform);
@@ -54,7 +54,7 @@ public class FloatingText : Component
         text.LocalPosition = _textRest;
         text.LocalScale = _textScale;
         text.LocalRotation = Quaternion.Identity;
-        Text.Text = "$" + txt;
+        Text.Text = NumberText.Money(money);
 
         var random = World.Service<RenderWorld>().EffectsRandom;
         float dx = dis + random.Range(0f, 1f);

@@ -24,15 +24,15 @@ public class FloatingTextManager : Component
         while (_spawned.Count < PreparedPopups) Spawn()!.SceneObject.SetActive(false);
     }
 
-    /// <summary>A pop-up at <paramref name="hitObject"/> with <paramref name="txt"/>, drifting up when it is below y 0.</summary>
-    public void OnCoinCollect(Transform hitObject, string txt)
+    /// <summary>A pop-up at <paramref name="hitObject"/> showing the <paramref name="money"/> won, drifting up when it is below y 0.</summary>
+    public void OnCoinCollect(Transform hitObject, int money)
     {
         var pos = hitObject.Position;
-        SpawnText(pos, txt, false, pos.Y < 0f);
+        SpawnText(pos, money, false, pos.Y < 0f);
     }
 
     /// <summary>A pop-up at (x, y, 0) of <paramref name="pos"/>; it drifts to a random side (<paramref name="toLeft"/> is not used).</summary>
-    public void SpawnText(Vector3 pos, string txt, bool toLeft, bool toUp)
+    public void SpawnText(Vector3 pos, int money, bool toLeft, bool toUp)
     {
         Log.Debug("SpawnText", this);
         var popup = Reuse() ?? Spawn();
@@ -43,7 +43,7 @@ public class FloatingTextManager : Component
         var camera = Camera.Main;
         if (camera != null) t.Rotation = camera.Transform.Rotation;
         bool side = World.Service<RenderWorld>().EffectsRandom.Value01() < 0.5f;
-        popup.SetText(txt, side, toUp);
+        popup.SetText(money, side, toUp);
     }
 
     private FloatingText? Reuse()

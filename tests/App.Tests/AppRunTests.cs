@@ -105,7 +105,9 @@ public class AppRunTests
         {
             var args = new List<string> { "--frames", "120", "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(dir, "data") };
             if (window != null) args.AddRange(new[] { "--window", window });
+            var run = System.Diagnostics.Stopwatch.StartNew();
             var (code, stdout, stderr) = AppProcess.Run(args, virtualDisplay: true);
+            double runMs = run.Elapsed.TotalMilliseconds;
             Assert.True(code == 0, $"exit code {code}: {stderr}");
             Assert.True(File.Exists(shot), "no screenshot written");
             Assert.True(DistinctColours(shot, out int width, out int height) > 200, "the screenshot looks blank");
@@ -121,7 +123,8 @@ public class AppRunTests
             Assert.True(r.GetProperty("present_ms_median").GetDouble() > 0, "a window frame spends time presenting");
             Assert.InRange(r.GetProperty("frame_ms_median").GetDouble(), 0.0, r.GetProperty("frame_ms_max").GetDouble());
             Assert.True(r.GetProperty("cpu_seconds").GetDouble() > 0);
-            Assert.InRange(r.GetProperty("first_frame_ms").GetDouble(), 1.0, 60_000.0);
+            // Within the run as this test saw it, however slow the machine: a figure in the wrong unit falls outside.
+            Assert.InRange(r.GetProperty("first_frame_ms").GetDouble(), 1.0, runMs);
         }
         finally
         {

@@ -9,13 +9,3 @@ public sealed class ProcessWideSettings
 {
     public const string Name = "the process's console and content folder";
 }
-
-/// <summary>
-/// Tests that time a game process with the real clock (a signal sent after so many milliseconds): tests
-/// running beside them would slow that game down, so these run alone.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class RealClock
-{
-    public const string Name = "the real clock";
-}

@@ -101,7 +101,7 @@ public class CommandLineParserTests
     [InlineData("idle", "--autoplay=idle")]
     [InlineData("random", "--autoplay", "random", "--headless")]
     [InlineData("bot", "--autoplay", "--level", "3")]
-    public void AutoplayNamesItsPlayerOrPlaysTheBot(string expected, params string[] args)
+    public void Autoplay_names_its_player_or_plays_the_bot(string expected, params string[] args)
     {
         Assert.True(CommandLineParser.TryParse(args, out var o, out string error), error);
         Assert.True(o.Autoplay);

@@ -14,6 +14,9 @@ public static class StageBuilder
     /// <summary>How tall an ordinary enemy at its largest stands on the spawn row, health bar included.</summary>
     public const float EnemyHeadroom = 1.8f;
 
+    /// <summary>How far past its post a crew member reaches to the side: half its body and its tool.</summary>
+    private const float CrewRoom = 0.6f;
+
     /// <summary>
     /// Builds stage <paramref name="index"/> at <paramref name="baseY"/>; <paramref name="headroom"/> is how
     /// tall the tallest thing that comes down its spawn row stands (a boss on a boss stage).
@@ -59,8 +62,10 @@ public static class StageBuilder
         frame.Bottom = layout.GridBottom;
         frame.Top = layout.SpawnY;
         frame.HalfWidth = layout.HalfWidth;
-        frame.CrewReach = MathF.Max(-layout.ArcherPost.X, layout.MinerPost.X) + 0.6f;
-        frame.CrewY = layout.ArcherPost.Y;
+        frame.ArcherReach = -layout.ArcherPost.X + CrewRoom;
+        frame.ArcherY = layout.ArcherPost.Y;
+        frame.MinerReach = layout.MinerPost.X + CrewRoom;
+        frame.MinerY = layout.MinerPost.Y;
         frame.Headroom = headroom;
         frame.CameraY = layout.CameraY;
     }

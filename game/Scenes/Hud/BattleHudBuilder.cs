@@ -50,6 +50,11 @@ public static class BattleHudBuilder
     };
 
     private static readonly float[] SlotX = { -330f, 0f, 330f };
+
+    /// <summary>Room between two offered cards, round a row of cards inside its window, and the title ribbon's width.</summary>
+    private const float CardGap = 30f;
+    private const float PanelPadding = 40f;
+    private const float TitleRibbonWidth = 760f;
     private static readonly Vector2 PowerCardSize = new(300f, 460f);
     private static readonly Vector2 InstantCardSize = new(300f, 400f);
 
@@ -70,11 +75,12 @@ public static class BattleHudBuilder
             var root = parent != null ? Fill("Battle HUD", parent) : HudParts.ScreenCanvas("Battle HUD", HudSortOrder).Rect;
             var hud = root.SceneObject.AddComponent<UIManager>();
             hud.Cam = cam;
-            // Back to front. Reward icons fly over the victory card (the chest's coins burst across
-            // it) but under the banner, the offers and the defeat screen, which freeze the battle.
+            // Back to front. Reward icons fly on a canvas of their own, painted before the enemies'
+            // numbers so a swarm never hides one; the whole HUD is painted over the numbers.
             BuildInfo(hud, root.Transform, stages, topPieces);
             hud.LevelEndUi = LevelEndCardBuilder.Build(root.Transform);
-            var flying = Fill("Flying items", root.Transform);
+            var flying = HudParts.ScreenCanvas("Flying items", HudSortOrder);
+            flying.Layer = CanvasLayer.UnderWorldLabels;
             hud.CoinSpawner = flying.SceneObject.AddComponent<UIItemSpawner>();
             RewardIconTemplates.Equip(hud.CoinSpawner, flying.Transform);
             BuildBanner(hud, root.Transform);
@@ -233,13 +239,16 @@ public static class BattleHudBuilder
     {
         var window = Fill("Instant attack offer", root);
         hud.instantAtkWindow = HiddenGroup(window);
-        var panel = OfferPanel(window.Transform, "INSTANT ATTACK!", new Vector2(1040f, 660f));
         var cards = InstantCards();
+        // The window is as wide as its row of cards and the row sits in its middle, however many cards there are.
+        float rowWidth = cards.Length * InstantCardSize.X + (cards.Length - 1) * CardGap;
+        var panel = OfferPanel(window.Transform, "INSTANT ATTACK!",
+            new Vector2(MathF.Max(TitleRibbonWidth, rowWidth) + 2f * PanelPadding, 660f));
         for (int i = 0; i < cards.Length; i++)
         {
             var (type, caption, face) = cards[i];
             var (card, button) = Card(panel, "Card " + caption, InstantCardSize, face);
-            card.AnchoredPosition = new Vector2(SlotX[i], -40f);
+            card.AnchoredPosition = new Vector2((i - (cards.Length - 1) * 0.5f) * (InstantCardSize.X + CardGap), -40f);
             var icon = Rect("Icon", card.Transform, Centre, new Vector2(0f, 50f), new Vector2(200f));
             Circle("Plate", icon.Transform, Vector2.Zero, 210f, Palette.HudGlow);
             HudIcons.InstantAttack(type, icon.Transform);
@@ -256,7 +265,7 @@ public static class BattleHudBuilder
 
     /// <summary>A dimmed backdrop with a cream panel and a title ribbon; returns the panel, where cards go.</summary>
     private static Transform OfferPanel(Transform window, string title, Vector2 size) =>
-        TitledWindow(window, title, new Vector2(0f, -40f), size, new Vector2(760f, 120f), 66f).Transform;
+        TitledWindow(window, title, new Vector2(0f, -40f), size, new Vector2(TitleRibbonWidth, 120f), 66f).Transform;
 
     /// <summary>A pressable rounded card with a white rim; the button tints the face when held.</summary>
     private static (RectTransform Card, UiButton Button) Card(Transform parent, string name, Vector2 size, Color face)

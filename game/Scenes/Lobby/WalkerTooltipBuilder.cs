@@ -15,7 +15,8 @@ internal static class WalkerTooltipBuilder
 
     public static GameMenu Build(Transform pointer, Camera camera, out UiText text)
     {
-        var canvas = Canvas.Create("Walker tooltip", sortOrder: -1);
+        // Scaled as every lobby canvas is, so in a short wide window the bubble shrinks with the rest and leaves the castle in view.
+        var canvas = ScreenCanvas("Walker tooltip", sortOrder: -1);
         var holder = RectTransform.Create("Bubble", canvas.Rect.Transform);
         holder.SizeDelta = BubbleSize;
         holder.Pivot = new Vector2(0.5f, 0f);

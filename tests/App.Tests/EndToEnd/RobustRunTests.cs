@@ -4,7 +4,6 @@ using System.Text.Json;
 namespace GlimVolt.App.Tests.EndToEnd;
 
 /// <summary>The game as a program under trouble: replays of recorded runs, stop signals, bad levels on the command line.</summary>
-[Collection(RealClock.Name)]
 public sealed class RobustRunTests : IDisposable
 {
     private readonly string _dir = AppProcess.NewDataDir();
@@ -62,10 +61,10 @@ public sealed class RobustRunTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "POSIX signals");
         var data = Directory.CreateDirectory(File("data")).FullName;
         using var game = AppProcess.Start(new[] { "--headless", "--autoplay", "--seconds", "864000", "--report", File("report.json") }, dataDir: data);
-        // Once the first autosave is on disk the game is well into its run.
+        // Autosaves are at least a second of game time apart, so once the first one has been replaced the game
+        // is more than 60 frames into its run, however slowly a busy machine lets it go.
         string prefs = Path.Combine(data, "prefs.json");
-        for (int i = 0; i < 300 && !System.IO.File.Exists(prefs); i++) Thread.Sleep(50);
-        Thread.Sleep(300);
+        Assert.True(WaitForSecondSave(prefs, game), "the game never saved twice");
         Assert.Equal(0, kill(game.Process.Id, signal));
 
         var (code, _, stderr) = game.Finish(timeoutSeconds: 30);
@@ -76,6 +75,25 @@ public sealed class RobustRunTests : IDisposable
         Assert.True(report.RootElement.GetProperty("frames").GetInt32() > 60);
         using var saved = JsonDocument.Parse(System.IO.File.ReadAllText(prefs));
         Assert.Equal(1, saved.RootElement.GetProperty("FirstLaunch").GetInt32());
+    }
+
+    /// <summary>Waits until <paramref name="prefs"/> has been written and then replaced; false if the game ends or two minutes pass first.</summary>
+    private static bool WaitForSecondSave(string prefs, AppProcess.RunningGame game)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(2);
+        (long, DateTime)? first = null;
+        while (DateTime.UtcNow < deadline && !game.Process.HasExited)
+        {
+            var file = new FileInfo(prefs);
+            if (file.Exists)
+            {
+                var version = (file.Length, file.LastWriteTimeUtc);
+                if (first == null) first = version;
+                else if (version != first) return true;
+            }
+            Thread.Sleep(20);
+        }
+        return false;
     }
 
     [DllImport("libc", SetLastError = true)]

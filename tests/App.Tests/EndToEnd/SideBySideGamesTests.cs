@@ -60,9 +60,11 @@ public class SideBySideGamesTests
         using var bothBuilt = new Barrier(2);
         var threads = new[] { (Level: 2, Seed: 1), (Level: 5, Seed: 7) }.Select((g, i) => new Thread(() =>
         {
+            bool built = false;
             try
             {
                 using var game = new BotGame(g.Level, g.Seed);
+                built = true;
                 bothBuilt.SignalAndWait();
                 for (int f = 0; f < Frames; f++) game.Host.Step();
                 traces[i] = Trace(game);
@@ -70,6 +72,8 @@ public class SideBySideGamesTests
             catch (Exception e)
             {
                 failures[i] = e;
+                // A game that could not be built must not leave the other waiting for it for ever.
+                if (!built) bothBuilt.RemoveParticipant();
             }
         })).ToArray();
         foreach (var t in threads) t.Start();

@@ -4,20 +4,12 @@ using GlimVolt.Engine;
 
 namespace GlimVolt.Framework.Tests.Components;
 
-public sealed class SceneComponentTests : IDisposable
+public sealed class SceneComponentTests
 {
     private readonly World _world = new();
     private readonly HeadlessHost _host;
-    private readonly List<ShaderTime> _clocks = new();
 
     public SceneComponentTests() => _host = new HeadlessHost(_world);
-
-    // The flash event is static: clocks left alive would hear the next test's flashes.
-    public void Dispose()
-    {
-        foreach (var clock in _clocks) clock.SceneObject.Destroy();
-        _host.Step();
-    }
 
     private float GlobalClock => _world.Service<RenderWorld>().GetGlobalFloat(ShaderProperties.ShaderTime);
 
@@ -27,7 +19,6 @@ public sealed class SceneComponentTests : IDisposable
         var clock = new SceneObject("clock").AddComponent<ShaderTime>();
         clock._max = max;
         clock._speed = speed;
-        _clocks.Add(clock);
         _world.EndDeferredWake();
         _host.Step();
         return clock;

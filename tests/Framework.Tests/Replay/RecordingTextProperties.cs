@@ -52,7 +52,10 @@ public sealed class RecordingTextProperties
             var run = new Recording("0.000,1.00\n\n\n\n");
             if (!run.Deserialize(text)) return run.Error!.Length > 0 && run.Duration == 0f && run.EvaluatePoint(0f).Position.X == 1f;
             float last = Math.Max(Last(run._posXCurve), Last(run._posYCurve));
-            for (float t = -1f; t < run.Duration + 1f; t += 0.37f)
+            // A recording may last for ever as far as a float goes: past a few hundred seconds the samples spread
+            // out, so the walk ends (at 0.37 s steps a float that large would stop moving).
+            float step = Math.Max(0.37f, (run.Duration + 2f) / 1000f);
+            for (float t = -1f; t < run.Duration + 1f; t += step)
             {
                 var pose = run.EvaluatePoint(t);
                 if (!float.IsFinite(pose.Position.X + pose.Position.Y + pose.Position.Z)) return false;

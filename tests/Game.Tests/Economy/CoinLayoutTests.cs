@@ -10,7 +10,7 @@ public class CoinLayoutTests
     [InlineData(-3)]
     public void A_request_for_no_coins_leaves_every_coin_alone(int count)
     {
-        using var f = new RewardFixture();
+        var f = new RewardFixture();
         var lying = PreMade(f, 3);
 
         f.Segment.SpawnCoin(count);
@@ -23,7 +23,7 @@ public class CoinLayoutTests
     [Fact]
     public void Three_coins_in_the_list_and_a_request_of_five_reuse_three_and_make_two_each_batch_staggered_from_zero()
     {
-        using var f = new RewardFixture();
+        var f = new RewardFixture();
         var reused = PreMade(f, 3);
 
         f.Segment.SpawnCoin(5);
@@ -59,7 +59,7 @@ public class CoinLayoutTests
     [Fact]
     public void A_request_for_fewer_coins_than_the_list_holds_lays_out_the_first_ones_only()
     {
-        using var f = new RewardFixture();
+        var f = new RewardFixture();
         var lying = PreMade(f, 3);
 
         f.Segment.SpawnCoin(2);

@@ -13,7 +13,7 @@ public class CoinTests
     {
         var stage = new BattleSegmentCoinInfo { numberOfCoins = coins, totalCoinValue = total };
         var other = new BattleSegmentCoinInfo { numberOfCoins = 9, totalCoinValue = 900 };
-        using var f = new RewardFixture(coinTable: [other, stage]);
+        var f = new RewardFixture(coinTable: [other, stage]);
         // The richest stage's coins are made with the level, hidden, so no win builds any.
         Assert.Equal(9, f.Coins.allCoins.Count);
         Assert.DoesNotContain(f.Coins.allCoins, c => c.ActiveSelf);
@@ -27,7 +27,7 @@ public class CoinTests
     [Fact]
     public void A_stage_missing_from_the_table_is_reported_and_pays_nothing()
     {
-        using var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 3, totalCoinValue = 30 });
+        var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 3, totalCoinValue = 30 });
         using var log = new LogCapture();
 
         f.WinStage(4);
@@ -41,7 +41,7 @@ public class CoinTests
     [Fact]
     public void Three_coins_worth_100_add_99_once_each_however_often_they_are_touched()
     {
-        using var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 3, totalCoinValue = 100 });
+        var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 3, totalCoinValue = 100 });
         f.WinStage(0);
         f.Seconds(0.5);
 
@@ -63,7 +63,7 @@ public class CoinTests
     [Fact]
     public void Only_a_Player_volume_takes_a_coin()
     {
-        using var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 1, totalCoinValue = 40 });
+        var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 1, totalCoinValue = 40 });
         f.WinStage(0);
         f.Seconds(0.5);
         var coin = f.CoinAt(0);
@@ -79,7 +79,7 @@ public class CoinTests
     [Fact]
     public void A_taken_coin_flies_at_the_toucher_a_fixed_step_a_frame_while_it_shrinks()
     {
-        using var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 1, totalCoinValue = 10 });
+        var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 1, totalCoinValue = 10 });
         f.WinStage(0);
         f.Seconds(0.5);
         var coin = f.CoinAt(0);
@@ -101,7 +101,7 @@ public class CoinTests
     [Fact]
     public void A_laid_out_coin_spins_until_the_hero_lands_on_the_next_stage_and_is_collectable_again_there()
     {
-        using var f = new RewardFixture(coinTable: [new() { numberOfCoins = 1, totalCoinValue = 10 }, new() { numberOfCoins = 1, totalCoinValue = 30 }]);
+        var f = new RewardFixture(coinTable: [new() { numberOfCoins = 1, totalCoinValue = 10 }, new() { numberOfCoins = 1, totalCoinValue = 30 }]);
         f.WinStage(0);
         f.Seconds(0.5);
         var coin = f.CoinAt(0);

@@ -15,7 +15,7 @@ public class GiftTests
     [Fact]
     public void Landing_on_a_gift_stage_pops_a_gift_up_on_a_free_cell_of_its_grid()
     {
-        using var f = new RewardFixture();
+        var f = new RewardFixture();
 
         f.Battle.OnJumpIntoPlayerInitialPositionEvent.Raise();
 
@@ -33,7 +33,7 @@ public class GiftTests
     [InlineData(true, "head only")]
     public void No_gift_appears_on_a_stage_without_one_or_with_no_cell_free_of_the_snake(bool giftStage, string? grid)
     {
-        using var f = new RewardFixture(grid == null ? null : OnlyTheHeadsCell, giftStage: giftStage);
+        var f = new RewardFixture(grid == null ? null : OnlyTheHeadsCell, giftStage: giftStage);
 
         f.Battle.OnJumpIntoPlayerInitialPositionEvent.Raise();
         f.Frames(2);
@@ -44,7 +44,7 @@ public class GiftTests
     [Fact]
     public void Reaching_a_gift_grows_the_snake_by_one_tail_part_once_and_takes_the_gift_away()
     {
-        using var f = new RewardFixture(snakeLength: 1);
+        var f = new RewardFixture(snakeLength: 1);
         int raised = 0;
         f.Gifts.OnGettingGiftEvent.Subscribe(() => raised++);
         f.Battle.OnJumpIntoPlayerInitialPositionEvent.Raise();
@@ -66,7 +66,7 @@ public class GiftTests
     [Fact]
     public void The_gift_is_picked_up_when_a_Player_volume_comes_onto_its_cell()
     {
-        using var f = new RewardFixture();
+        var f = new RewardFixture();
         f.Battle.OnJumpIntoPlayerInitialPositionEvent.Raise();
         f.Seconds(0.4);
         var gift = Assert.Single(Gifts(f));

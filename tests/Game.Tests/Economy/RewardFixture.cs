@@ -10,7 +10,7 @@ namespace GlimVolt.Game.Tests.Economy;
 /// manager (kept from its own first frame) with the coin and gift managers, the upgrades manager on a
 /// fresh preference store, and a "Player" volume to touch coins and gifts with.
 /// </summary>
-internal sealed class RewardFixture : IDisposable
+internal sealed class RewardFixture
 {
     public static readonly string[] OpenGrid =
     {
@@ -87,11 +87,4 @@ internal sealed class RewardFixture : IDisposable
     public void MoveCollectorAway() => Touch(new Vector3(-40f, 0f, 0.53f));
 
     public Coin CoinAt(int index) => Coins.allCoins[index].GetComponent<Coin>()!;
-
-    public void Dispose()
-    {
-        Upgrades.SceneObject.Destroy();
-        Battle.SceneObject.Destroy();
-        Frames(1);
-    }
 }

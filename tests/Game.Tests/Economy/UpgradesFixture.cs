@@ -50,10 +50,5 @@ public sealed class UpgradesFixture : IDisposable
         return button;
     }
 
-    public void Dispose()
-    {
-        Manager.SceneObject.Destroy();
-        World.RunFrame(0.0);
-        CultureInfo.CurrentCulture = _culture;
-    }
+    public void Dispose() => CultureInfo.CurrentCulture = _culture;
 }

@@ -84,11 +84,5 @@ public sealed class LobbyFixture : IDisposable
         throw new InvalidOperationException("the lobby scene has no " + typeof(T).Name);
     }
 
-    public void Dispose()
-    {
-        Upgrades.SceneObject.Destroy();
-        Ui.SceneObject.Destroy();
-        World.RunFrame(0.0);
-        CultureInfo.CurrentCulture = _culture;
-    }
+    public void Dispose() => CultureInfo.CurrentCulture = _culture;
 }

@@ -57,6 +57,15 @@ public sealed class BattleCameraFitTests
         Assert.True(high - low >= hudBottom - 0.06f * height || right - left >= 0.9f * width,
             $"the field spans {high - low:0} of {hudBottom:0} pixels up and {right - left:0} of {width} across");
 
+        // The crew at the line stands whole in the window: the archers left of the grid, the miner right of it.
+        var stage = rig.Manager.Current_BattleSegment;
+        foreach (var (post, side) in new[] { (stage.ArcherStandingPos.Position, -1f), (stage.MinerRunToPos.Position, 1f) })
+        {
+            var body = camera.WorldToScreenPoint(post + new Vector3(side * 0.5f, 0f, -1f), screen);
+            Assert.InRange(body.X, 0f, width);
+            Assert.InRange(body.Y, 0f, hudBottom);
+        }
+
         foreach (var enemy in field)
         {
             var number = camera.WorldToScreenPoint(enemy.ValueText.Transform.Position, screen);

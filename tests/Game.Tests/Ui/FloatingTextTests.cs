@@ -19,7 +19,7 @@ public sealed class FloatingTextTests
         spot.Position = new Vector3(1f, y, 0.4f);
         host.Step();
 
-        manager.OnCoinCollect(spot, "25");
+        manager.OnCoinCollect(spot, 25);
         var popup = manager.GetComponentInChildren<FloatingText>()!;
         Assert.Equal("$25", popup.Text.Text);
         Assert.Equal(new Vector3(1f, y, 0f), popup.Transform.Position);
@@ -33,7 +33,7 @@ public sealed class FloatingTextTests
         host.RunSeconds(0.1);
         Assert.False(popup.SceneObject.ActiveSelf);
 
-        manager.SpawnText(Vector3.Zero, "5", toLeft: false, toUp: true);
+        manager.SpawnText(Vector3.Zero, 5, toLeft: false, toUp: true);
         Assert.Same(popup, manager.GetComponentInChildren<FloatingText>());
         Assert.Equal("$5", popup.Text.Text);
         Assert.Equal(Vector3.Zero, popup.Text.Transform.Position with { Z = 0f });
@@ -42,7 +42,7 @@ public sealed class FloatingTextTests
     [Fact]
     public void A_collected_coin_pops_the_money_it_added()
     {
-        using var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 2, totalCoinValue = 50 });
+        var f = new RewardFixture(coinTable: new BattleSegmentCoinInfo { numberOfCoins = 2, totalCoinValue = 50 });
         f.Coins.floatingTextManager = FloatingTextTemplates.Manager();
         f.WinStage(0);
         f.Seconds(0.5);

@@ -6,7 +6,7 @@ namespace GlimVolt.Game.Tests.Ui;
 /// <summary>
 /// A world with the battle HUD as the scene builds it and, unless left out, the common scene's
 /// upgrades manager that feeds its coin counter; preferences in memory, numbers in the invariant
-/// culture. Disposing tears both down so the next test records fresh single instances.
+/// culture until it is disposed.
 /// </summary>
 public sealed class HudFixture : IDisposable
 {
@@ -37,11 +37,5 @@ public sealed class HudFixture : IDisposable
 
     public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
 
-    public void Dispose()
-    {
-        Hud.SceneObject.Destroy();
-        Upgrades?.SceneObject.Destroy();
-        World.RunFrame(0.0);
-        CultureInfo.CurrentCulture = _culture;
-    }
+    public void Dispose() => CultureInfo.CurrentCulture = _culture;
 }

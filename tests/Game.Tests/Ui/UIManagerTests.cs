@@ -38,6 +38,26 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void Reward_icons_are_painted_under_the_enemies_numbers_and_the_hud_over_them()
+    {
+        using var f = new HudFixture();
+        var screen = new Vector2(540f, 960f);
+        var over = new List<UiDrawCommand>();
+        var under = new List<UiDrawCommand>();
+        UiRenderer.BuildDrawList(f.World, screen, over, CanvasLayer.OverWorldLabels);
+        int hud = over.Count;
+
+        f.Hud.CoinSpawner.SpawnItems(10, 80f, 0f, new Vector3(270f, 500f, 0f), new Vector3(480f, 900f, 0f),
+            SpawnItemType.Energy, 0.6f, null, null);
+        f.RunSeconds(0.2);
+        UiRenderer.BuildDrawList(f.World, screen, over, CanvasLayer.OverWorldLabels);
+        UiRenderer.BuildDrawList(f.World, screen, under, CanvasLayer.UnderWorldLabels);
+
+        Assert.Equal(hud, over.Count);
+        Assert.True(under.Count >= 10, $"{under.Count} icon commands under the numbers");
+    }
+
+    [Fact]
     public void Banner_fades_in_holds_and_fades_out()
     {
         using var f = new HudFixture();
@@ -170,6 +190,13 @@ public class UIManagerTests
             f.Hud.AllInstantAtkButton.Select(b => b.Type));
         Assert.All(f.Hud.AllInstantAtkButton, b => Assert.Equal(0.9f, b.Rect.LocalScale.X, 3));
         Assert.Equal(places, f.Hud.AllInstantAtkButton.Select(b => b.Rect.AnchoredPosition));
+
+        // The row of cards sits in the middle of its window, and the window holds it with little to spare.
+        var window = f.Hud.AllInstantAtkButton[0].Rect.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var row = f.Hud.AllInstantAtkButton.Select(b => b.Rect.ScreenRect).ToList();
+        float left = row.Min(r => r.X), right = row.Max(r => r.X + r.Width);
+        Assert.Equal(window.Center.X, (left + right) * 0.5f, 1);
+        Assert.InRange(right - left, 0.8f * window.Width, window.Width);
     }
 
     [Fact]
