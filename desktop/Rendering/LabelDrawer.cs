@@ -21,8 +21,12 @@ internal sealed class LabelDrawer
     private const float PlateRoundness = 0.6f;
     private const int PlateSegments = 6;
 
-    /// <summary>The clear room kept between labels that keep apart, in pixels on each side.</summary>
+    /// <summary>
+    /// The clear room kept between labels that keep apart, on each side: a share of the label's height, at
+    /// least a few pixels, so big neighbours (bosses' numbers) stand as far apart as their size asks to read as two.
+    /// </summary>
     private const float Gap = 3f;
+    private const float GapShare = 0.12f;
 
     private readonly TextPainter _painter;
     private WorldLabel[] _onTop = new WorldLabel[128];
@@ -145,7 +149,7 @@ internal sealed class LabelDrawer
             (_unitsPerPixel[spaced], _unitsPerPixel[i]) = (_unitsPerPixel[i], _unitsPerPixel[spaced]);
             spaced++;
         }
-        for (int i = 0; i < spaced; i++) _halves[i] += new Vector2(Gap);
+        for (int i = 0; i < spaced; i++) _halves[i] += new Vector2(MathF.Max(Gap, _pixels[i] * GapShare));
         var at = _centres.AsSpan(0, spaced);
         Span<Vector2> home = spaced <= 128 ? stackalloc Vector2[spaced] : new Vector2[spaced];
         at.CopyTo(home);

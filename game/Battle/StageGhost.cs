@@ -35,6 +35,9 @@ public class StageGhost : Component
     private readonly Action _levelFailed;
     private GV_GameManager? _battle;
     private float _keptSeconds;
+    // Each stage's kept run and its time's text, read when the level loads, so a stage's start reads no file.
+    private Recording?[] _kept = [];
+    private string[] _keptTexts = [];
     // Each stage's new best, kept until the level's scene goes.
     private Recording[] _newBest = [];
     private bool[] _hasNewBest = [];
@@ -60,6 +63,14 @@ public class StageGhost : Component
         _newBest = new Recording[stages];
         _hasNewBest = new bool[stages];
         for (int i = 0; i < stages; i++) _newBest[i] = new Recording(ghostModel, room, withAnimation: false);
+        _kept = new Recording?[stages];
+        _keptTexts = new string[stages];
+        for (int i = 0; i < stages; i++)
+        {
+            var kept = GhostRuns.Load(levelName, i);
+            _kept[i] = kept;
+            _keptTexts[i] = kept == null ? "" : "BEST " + kept.Duration.ToString("0.0", CultureInfo.InvariantCulture) + "s";
+        }
     }
 
     protected override void OnDestroy()
@@ -81,12 +92,13 @@ public class StageGhost : Component
         ghost.recordedObject = head.RotationHelper;
         ghost.StartRun();
 
-        var kept = GhostRuns.Load(levelName, _battle!.BattleIndex);
+        int stage = _battle!.BattleIndex;
+        var kept = stage >= 0 && stage < _kept.Length ? _kept[stage] : null;
         _keptSeconds = kept?.Duration ?? float.PositiveInfinity;
         if (kept == null) return;
         ghost.ReplaySystem.SetSavedRun(kept);
         ghost.ReplaySystem.PlayRecording(RecordingType.Saved, ghostModel, destroyOnCompletion: false);
-        bestLabel.Text = "BEST " + kept.Duration.ToString("0.0", CultureInfo.InvariantCulture) + "s";
+        bestLabel.Text = _keptTexts[stage];
         ghostModel.SceneObject.SetActive(true);
     }
 

@@ -19,6 +19,12 @@ public class Enemy_ReproduceBoss : Enemy
     public float scale = 1f;
     public bool isDead;
 
+    /// <summary>
+    /// The least on-screen height (a share of the window's) of a copy's number: a copy stands as small as an
+    /// enemy, so its number is an enemy's size rather than a boss's, and the brood's numbers fit between them.
+    /// </summary>
+    public float CopyNumberHeight;
+
     private readonly PreparedCopies<Enemy_ReproduceBoss> _copies = new();
     private readonly Action<Enemy_ReproduceBoss> _prepareCopy;
     private bool _copiesPrepared;
@@ -53,6 +59,7 @@ public class Enemy_ReproduceBoss : Enemy
                 BossCommon.JoinField(copy);
                 copy.spawnQuantity = spawnQuantity / 2;
                 copy.scale = scale - ShrinkPerGeneration;
+                if (CopyNumberHeight > 0f) copy.ValueText.MinScreenHeight = CopyNumberHeight;
                 copy.Init(life / 2, at);
             }
         }

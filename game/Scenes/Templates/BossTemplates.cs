@@ -104,6 +104,7 @@ public static class BossTemplates
         BossFrame.Figure(boss, boss.Holder, BossFigures.Slime);
         boss.bossPrefab = SlimeCopy;
         boss.scale = 1f;
+        boss.CopyNumberHeight = NumberLabels.MinScreenHeight;
         return boss;
     });
 

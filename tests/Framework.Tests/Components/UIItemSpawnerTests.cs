@@ -137,6 +137,26 @@ public sealed class UIItemSpawnerTests
         Assert.Equal(idle, _spawner.IdleIcons(SpawnItemType.Energy));
     }
 
+    [Fact]
+    public void A_burst_at_the_windows_corner_pops_its_icons_whole_inside_the_window()
+    {
+        var screen = _world.Service<InputSystem>().ScreenSize;
+        _spawner.SpawnItems(10, 200f, 0f, new Vector3(2f, screen.Y - 2f, 0f), new Vector3(screen * 0.5f, 0f),
+            SpawnItemType.Energy, 5f, null, null);
+        // Past the pop, whether resting or on the way to the middle of the window.
+        _host.RunSeconds(0.4);
+
+        Assert.Equal(10, ActiveIcons());
+        for (int i = 0; i < _holder.ChildCount; i++)
+        {
+            var icon = _holder.GetChild(i);
+            if (!icon.SceneObject.ActiveSelf) continue;
+            float half = icon.SceneObject.GetComponent<RectTransform>()!.SizeDelta.X * 0.5f * _holder.LossyScale.X;
+            Assert.InRange(icon.Position.X, half - 0.5f, screen.X - half + 0.5f);
+            Assert.InRange(icon.Position.Y, half - 0.5f, screen.Y - half + 0.5f);
+        }
+    }
+
     private int ActiveIcons()
     {
         int n = 0;

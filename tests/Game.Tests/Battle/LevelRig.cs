@@ -7,14 +7,17 @@ namespace GlimVolt.Game.Tests.Battle;
 /// <summary>
 /// A whole authored level, built from content as the game builds it (common scene and battle scene),
 /// run headless on a manual clock with its saves in memory, in a window of <c>screen</c> pixels when
-/// one is given. <c>edit</c> changes the level's content before its scene is built.
+/// one is given. <c>edit</c> changes the level's content before its scene is built; <c>beforeLoad</c> runs in the new
+/// game before the level loads (to lay down saved files the level reads as it loads).
 /// </summary>
 internal sealed class LevelRig
 {
-    public LevelRig(int level = 1, int seed = 1, Vector2? screen = null, Func<LevelContent, LevelContent>? edit = null)
+    public LevelRig(int level = 1, int seed = 1, Vector2? screen = null, Func<LevelContent, LevelContent>? edit = null,
+        Action? beforeLoad = null)
     {
         World = new World(seed);
         Host = new HeadlessHost(World);
+        beforeLoad?.Invoke();
         if (screen is Vector2 size) World.Service<InputSystem>().Source = new ScriptedInputSource(size);
         if (edit == null) GameScenes.Start(World, level);
         else StartEdited(level, edit);

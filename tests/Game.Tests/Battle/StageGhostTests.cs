@@ -37,7 +37,12 @@ public sealed class StageGhostTests
         rig.Host.Step();
     }
 
-    private static void Keep(string path, Recording run) => GameStorage.Files.WriteBytes(path, Encoding.UTF8.GetBytes(run.Serialize()));
+    /// <summary>Level 1, loaded with <paramref name="text"/> already in the ghost file <paramref name="path"/> (of today's format).</summary>
+    private static LevelRig LevelWithFile(string path, string text) => new(1, beforeLoad: () =>
+    {
+        GhostRuns.ClearIfOutdated();
+        GameStorage.Files.WriteBytes(path, Encoding.UTF8.GetBytes(text));
+    });
 
     private static Recording? Kept(string path) =>
         GameStorage.Files.TryReadBytes(path, out var bytes) ? new Recording(Encoding.UTF8.GetString(bytes)) : null;
@@ -45,10 +50,9 @@ public sealed class StageGhostTests
     [Fact]
     public void A_cleared_stage_keeps_its_run_when_the_level_is_left_and_only_a_faster_clear_replaces_it()
     {
-        var rig = new LevelRig(1);
         // A slower run does not replace a faster one.
         var fast = new Recording("0.000,0.00|1.000,0.00\n0.000,0.00|1.000,0.00\n\n\n");
-        Keep("ghosts/Level_1-stage2.txt", fast);
+        var rig = LevelWithFile("ghosts/Level_1-stage2.txt", fast.Serialize());
         UntilLanded(rig);
         rig.Seconds(3);
         rig.Manager.OnWaveComplete();
@@ -69,9 +73,8 @@ public sealed class StageGhostTests
     [Fact]
     public void A_kept_run_replays_as_a_ghost_with_its_time_and_the_ghost_goes_when_the_stage_is_won()
     {
-        var rig = new LevelRig(1);
         var path = new Recording("0.000,-2.00|20.000,2.00\n0.000,10.00|20.000,10.00\n0.000,0.53|20.000,0.53\n0.000,90.00|20.000,90.00\n");
-        Keep(StageOneFile, path);
+        var rig = LevelWithFile(StageOneFile, path.Serialize());
         UntilLanded(rig);
 
         var ghost = Ghost();
@@ -95,9 +98,8 @@ public sealed class StageGhostTests
     [Fact]
     public void A_lost_stage_keeps_nothing_and_a_damaged_ghost_file_is_ignored()
     {
-        var rig = new LevelRig(1);
-        GameStorage.Files.WriteBytes(StageOneFile, Encoding.UTF8.GetBytes("not|a\nghost"));
         using var log = new LogCapture();
+        var rig = LevelWithFile(StageOneFile, "not|a\nghost");
         UntilLanded(rig);
         Assert.True(log.Contains(LogLevel.Warning, StageOneFile));
         Assert.False(Ghost().ghostModel.SceneObject.ActiveSelf);

@@ -242,7 +242,9 @@ public sealed class BossBehaviourTests
             scale -= 0.25f;
             Assert.Equal(expected, b.Field.Count);
             b.Seconds(0.5);
-            Assert.All(b.Field.Cast<Enemy_ReproduceBoss>(), c => Assert.Equal((life, scale), (c.Value, c.Transform.LocalScale.X)));
+            // Copies as small as enemies carry numbers of an enemy's size, so the brood's numbers fit between them.
+            Assert.All(b.Field.Cast<Enemy_ReproduceBoss>(), c => Assert.Equal((life, scale, NumberLabels.MinScreenHeight),
+                (c.Value, c.Transform.LocalScale.X, c.ValueText.MinScreenHeight)));
         }
         // Every copy is a boss and an enemy, spawned and killed.
         int all = 1 + generations.Sum();
