@@ -8,7 +8,7 @@ namespace GlimVolt.Desktop;
 /// Paints the canvas layer: a list of <see cref="UiDrawCommand"/>s in window pixels (origin top-left), back to
 /// front. Rotations turn about the command's pivot (window pixels); outlines lie inside the rectangle.
 /// Text is shaped once per string and reused while the string stays the same; the shapes of strings no longer
-/// shown are kept for the next new ones, so a changing number builds nothing once a few have come and gone.
+/// shown are kept for the next new ones, and the window starts with a stock of them, so a changing number builds nothing.
 /// </summary>
 internal sealed class CanvasPainter
 {
@@ -30,7 +30,13 @@ internal sealed class CanvasPainter
     private readonly Stack<CachedText> _spare = new(TextRoom);
     private int _frame;
 
-    public CanvasPainter(TextPainter text) => _text = text;
+    public CanvasPainter(TextPainter text)
+    {
+        _text = text;
+        // Shapes for as many strings as the cache holds are made with the window, so the first new texts of a
+        // game (a count going up, a banner) take a spare instead of building one.
+        while (_spare.Count < TextRoom) _spare.Push(new CachedText(new ShapedText()));
+    }
 
     public void Paint(List<UiDrawCommand> commands)
     {

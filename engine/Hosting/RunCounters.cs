@@ -15,8 +15,9 @@ public sealed class RunCounters : IWorldService
     public const string BossesSpawned = "bosses_spawned";
     public const string BossesKilled = "bosses_killed";
 
-    private readonly Dictionary<string, int> _counters = new(StringComparer.Ordinal);
-    private readonly List<LevelOutcome> _levels = new();
+    // Room for the counters named here and a run's levels, so the first kill, pick or outcome of a fight grows nothing.
+    private readonly Dictionary<string, int> _counters = new(16, StringComparer.Ordinal);
+    private readonly List<LevelOutcome> _levels = new(16);
     private readonly List<string> _scenes = new();
 
     public IReadOnlyList<LevelOutcome> Levels => _levels;

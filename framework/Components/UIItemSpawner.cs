@@ -16,6 +16,9 @@ public class UIItemSpawner : Component
     /// <summary>Parent of every icon (the HUD canvas or an object under it).</summary>
     public Transform? holder;
 
+    /// <summary>Parent of the coin icons when they fly on a layer of their own; without one they fly under <see cref="holder"/>.</summary>
+    public Transform? coinHolder;
+
     /// <summary>Sideways shift, in screen units, of the middle point of every flight curve.</summary>
     public readonly float xAdd = 150f;
 
@@ -144,7 +147,7 @@ public class UIItemSpawner : Component
     private ObjectPool<Transform> MakePool(SpawnItemType type, int capacity, int maxSize)
     {
         var pool = new ObjectPool<Transform>(
-            () => TemplateFor(type)!.Spawn(holder),
+            () => TemplateFor(type)!.Spawn(type == SpawnItemType.Currency ? coinHolder ?? holder : holder),
             icon => icon.SceneObject.SetActive(true),
             icon => icon.SceneObject.SetActive(false),
             icon => icon.SceneObject.Destroy(),

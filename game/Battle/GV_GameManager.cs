@@ -346,7 +346,7 @@ public class GV_GameManager : Component
         UI_Manager.ShowBattleInfo(BattleIndex < _stageCaptions.Length ? _stageCaptions[BattleIndex] : "STAGE " + (BattleIndex + 1).ToString(CultureInfo.InvariantCulture));
         Grid.TheSnake.EnableShooting(SnakeMainArrowDamageLevel, SnakeMainArrowSpeedLevel, SnakeTriArrowSpeedLevel);
         PowerUps.ResumePowerup();
-        Current_BattleSegment.Defence_Line.Cannon.Shoot(PowerUps.ShootCannonBall);
+        Current_BattleSegment.Defence_Line.Cannon.Shoot(PowerUps.CannonBallShooter);
         SetInput(true);
         LevelManager.Instance?.TUTManager?.ShowTut();
         if (BattleIndex > 0) All_BattleSegments[BattleIndex - 1].SceneObject.SetActive(false);

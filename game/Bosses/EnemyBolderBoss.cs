@@ -32,10 +32,15 @@ public class EnemyBolderBoss : Enemy
 
     private readonly PreparedCopies<SceneObject> _bolders = new();
     private readonly AttackRoutine _attack;
-    private Action? _attackPlayer;
-    private Action? _startWalking;
+    private readonly Action _attackPlayer;
+    private readonly Action _startWalking;
 
-    public EnemyBolderBoss() => _attack = new AttackRoutine(this);
+    public EnemyBolderBoss()
+    {
+        _attack = new AttackRoutine(this);
+        _attackPlayer = AttackPlayer;
+        _startWalking = StartWalking;
+    }
 
     public override void Init(int h, Vector3 pos)
     {
@@ -45,8 +50,8 @@ public class EnemyBolderBoss : Enemy
             _bolders.Prepare(bolderWeapon, Transform.Parent, BoldersPrepared);
             attackWeapons.EnsureCapacity(BoldersPrepared);
         }
-        Transform.ScaleTo(1f, BossCommon.GrowTime).OnComplete(_startWalking ??= StartWalking);
-        this.Invoke(_attackPlayer ??= AttackPlayer, FirstAttackDelay);
+        Transform.ScaleTo(1f, BossCommon.GrowTime).OnComplete(_startWalking);
+        this.Invoke(_attackPlayer, FirstAttackDelay);
     }
 
     /// <summary>One attack: stand, grow two boulders beside the boss, roll them at the snake's row, walk on.</summary>
@@ -82,7 +87,7 @@ public class EnemyBolderBoss : Enemy
     {
         animator?.SetBool(AnimParams.PowerUp, false);
         if (_navMeshAgent != null) _navMeshAgent.IsStopped = false;
-        this.Invoke(_attackPlayer!, WalkBetweenAttacks);
+        this.Invoke(_attackPlayer, WalkBetweenAttacks);
     }
 
     private void ThrowBolder(float side)

@@ -24,7 +24,9 @@ public class EnemyBossSpawner : Component
 
     private int _nextEntry;
     private bool _arriving;
-    private Action? _spawnNext;
+    private readonly Action _spawnNext;
+
+    public EnemyBossSpawner() => _spawnNext = SpawnNext;
 
     /// <summary>Bosses of the list that have not come yet; the level is not won while any is still to come.</summary>
     public int BossesToCome => _arriving ? initializeBossInfo.Count - _nextEntry : 0;
@@ -99,7 +101,7 @@ public class EnemyBossSpawner : Component
         }
         if (_nextEntry < initializeBossInfo.Count)
         {
-            this.Invoke(_spawnNext ??= SpawnNext, template == null ? 0f : ArrivalGap);
+            this.Invoke(_spawnNext, template == null ? 0f : ArrivalGap);
             return;
         }
         _arriving = false;

@@ -23,7 +23,9 @@ public class EnemyDinoBoss : Enemy
     public Transform? rotateHolder;
     public Tween rotateTween;
 
-    private Action? _setDestination;
+    private readonly Action _setDestination;
+
+    public EnemyDinoBoss() => _setDestination = SetDestination;
 
     public override void Init(int h, Vector3 pos)
     {
@@ -54,7 +56,7 @@ public class EnemyDinoBoss : Enemy
             rotateTween = rotateHolder.LocalRotateTo(goLeft ? LeanLeft : LeanRight, LeanTime).SetEase(Ease.Linear);
         }
         goLeft = !goLeft;
-        this.Invoke(_setDestination ??= SetDestination, LegTime);
+        this.Invoke(_setDestination, LegTime);
     }
 
     public override void DestroySelf()

@@ -16,7 +16,9 @@ public class EnemyRotatingBoss : Enemy
     public int attackNo;
     public bool isDead;
 
-    private Action? _startWalking;
+    private readonly Action _startWalking;
+
+    public EnemyRotatingBoss() => _startWalking = StartWalking;
 
     protected override void Update()
     {
@@ -31,7 +33,7 @@ public class EnemyRotatingBoss : Enemy
     public override void Init(int h, Vector3 pos)
     {
         BossCommon.Begin(this, h, pos);
-        Transform.ScaleTo(1f, BossCommon.GrowTime).OnComplete(_startWalking ??= StartWalking);
+        Transform.ScaleTo(1f, BossCommon.GrowTime).OnComplete(_startWalking);
     }
 
     public override void DestroySelf()

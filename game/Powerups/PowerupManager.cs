@@ -49,6 +49,7 @@ public partial class PowerupManager : Component
         _stopPowerUps = StopPowerUps;
         _offerClosed = OnOfferClosed;
         _onPowerUpgrade = OnPowerUpgrade;
+        CannonBallShooter = ShootCannonBall;
         _onSpawnEnemy = OnSpawnEnemy;
         _onInstantAttackCall = OnInstantAttackCall;
         _deactivateLaserBeam = DeactivateLaserBeam;
@@ -249,6 +250,9 @@ public partial class PowerupManager : Component
     }
 
     /// <summary>The cannon's shot: a fireball lobbed in one jump from <paramref name="spawnPos"/> onto <paramref name="targetPos"/>.</summary>
+    /// <summary><see cref="ShootCannonBall"/>, made once, for the cannon to call at each shot.</summary>
+    public Action<Vector3, Vector3> CannonBallShooter { get; }
+
     public void ShootCannonBall(Vector3 spawnPos, Vector3 targetPos)
     {
         if (Fireball.IsAlive()) Fireball.ShootRocket(spawnPos, targetPos, true);

@@ -25,10 +25,17 @@ public class Cannon : Component
     public bool StopShooting;
     public Action<Vector3, Vector3>? ShootCallback;
 
-    private Action? _shootingSequence;
-    private Action? _fire;
-    private Action? _killShootingSequence;
+    private readonly Action _shootingSequence;
+    private readonly Action _fire;
+    private readonly Action _killShootingSequence;
     private GV_GameManager? _subscribedTo;
+
+    public Cannon()
+    {
+        _shootingSequence = ShootingSequence;
+        _fire = Fire;
+        _killShootingSequence = KillShootingSequence;
+    }
 
     /// <summary>Seconds between shots at cannon level <paramref name="level"/> (1 and up).</summary>
     public static float ShotInterval(int level) => Tarnwick.Utility.Map(level, 1f, FastestLevel, SlowestInterval, FastestInterval);
@@ -37,12 +44,12 @@ public class Cannon : Component
     {
         SceneObject.SetActive(CannonLevel() > 0);
         _subscribedTo = GV_GameManager.instance;
-        _subscribedTo?.OnLevelFailedEvent.Subscribe(_killShootingSequence ??= KillShootingSequence);
+        _subscribedTo?.OnLevelFailedEvent.Subscribe(_killShootingSequence);
     }
 
     protected override void OnDestroy()
     {
-        if (_killShootingSequence != null) _subscribedTo?.OnLevelFailedEvent.Unsubscribe(_killShootingSequence);
+        _subscribedTo?.OnLevelFailedEvent.Unsubscribe(_killShootingSequence);
         _subscribedTo = null;
     }
 
@@ -66,9 +73,9 @@ public class Cannon : Component
         ShootSeq = Tweens.Sequence()
             .Append(Main.LocalRotateTo(aim, TurnSeconds))
             .Append(Main.ScaleTo(new Vector3(1.2f, 1.2f, 0.8f), SquashSeconds))
-            .AppendCallback(_fire ??= Fire)
+            .AppendCallback(_fire)
             .Insert(TurnSeconds + SquashSeconds, Main.ScaleTo(Vector3.One, ReboundSeconds).SetEase(Ease.OutBack, 3f));
-        this.Invoke(_shootingSequence ??= ShootingSequence, interval);
+        this.Invoke(_shootingSequence, interval);
     }
 
     /// <summary>Stops the firing cycle; a shot already scheduled finds it stopped and does nothing.</summary>

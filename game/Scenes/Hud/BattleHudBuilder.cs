@@ -75,14 +75,17 @@ public static class BattleHudBuilder
             var root = parent != null ? Fill("Battle HUD", parent) : HudParts.ScreenCanvas("Battle HUD", HudSortOrder).Rect;
             var hud = root.SceneObject.AddComponent<UIManager>();
             hud.Cam = cam;
-            // Back to front. Reward icons fly on a canvas of their own, painted before the enemies'
-            // numbers so a swarm never hides one; the whole HUD is painted over the numbers.
+            // Back to front. The energy badges a kill sends fly on a canvas of their own, painted before
+            // the enemies' numbers so a swarm never hides one; the whole HUD is painted over the numbers.
+            // Coins (the chest's payoff) fly over the victory card but under the banner, the offers and
+            // the defeat screen, which freeze the battle.
             BuildInfo(hud, root.Transform, stages, topPieces);
             hud.LevelEndUi = LevelEndCardBuilder.Build(root.Transform);
             var flying = HudParts.ScreenCanvas("Flying items", HudSortOrder);
             flying.Layer = CanvasLayer.UnderWorldLabels;
+            var coins = Fill("Flying coins", root.Transform);
             hud.CoinSpawner = flying.SceneObject.AddComponent<UIItemSpawner>();
-            RewardIconTemplates.Equip(hud.CoinSpawner, flying.Transform);
+            RewardIconTemplates.Equip(hud.CoinSpawner, flying.Transform, coins.Transform);
             BuildBanner(hud, root.Transform);
             BuildPowerUpWindow(hud, root.Transform);
             BuildInstantAttackWindow(hud, root.Transform);

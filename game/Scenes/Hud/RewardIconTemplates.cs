@@ -14,13 +14,14 @@ public static class RewardIconTemplates
     public static readonly Template<Transform> EnergyBig = Icon("EnergyBig", 72f, 0.75f, HudIcons.EnergyBadge);
     public static readonly Template<Transform> Currency = Icon("Coin", 72f, 1f, HudIcons.Coin);
 
-    /// <summary>Gives a spawner its three icon kinds, flying over <paramref name="holder"/>.</summary>
-    public static void Equip(UIItemSpawner spawner, Transform holder)
+    /// <summary>Gives a spawner its three icon kinds: the energy badges fly over <paramref name="holder"/>, the coins over <paramref name="coinHolder"/>.</summary>
+    public static void Equip(UIItemSpawner spawner, Transform holder, Transform coinHolder)
     {
         spawner.energyPrefab = Energy;
         spawner.energyBigPrefab = EnergyBig;
         spawner.currencyPrefab = Currency;
         spawner.holder = holder;
+        spawner.coinHolder = coinHolder;
     }
 
     private static Template<Transform> Icon(string name, float diameter, float alpha, Action<Transform, float> draw) => new(name, parent =>

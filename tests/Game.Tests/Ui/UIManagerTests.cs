@@ -38,7 +38,7 @@ public class UIManagerTests
     }
 
     [Fact]
-    public void Reward_icons_are_painted_under_the_enemies_numbers_and_the_hud_over_them()
+    public void Energy_badges_are_painted_under_the_enemies_numbers_and_coins_with_the_hud_over_them()
     {
         using var f = new HudFixture();
         var screen = new Vector2(540f, 960f);
@@ -55,6 +55,12 @@ public class UIManagerTests
 
         Assert.Equal(hud, over.Count);
         Assert.True(under.Count >= 10, $"{under.Count} icon commands under the numbers");
+
+        f.Hud.CoinSpawner.SpawnItems(5, 80f, 0f, new Vector3(270f, 500f, 0f), new Vector3(480f, 900f, 0f),
+            SpawnItemType.Currency, 0.6f, null, null);
+        f.RunSeconds(0.2);
+        UiRenderer.BuildDrawList(f.World, screen, over, CanvasLayer.OverWorldLabels);
+        Assert.True(over.Count >= hud + 5, $"{over.Count - hud} coin commands over the numbers");
     }
 
     [Fact]
