@@ -32,13 +32,12 @@ public sealed class UpgradePlan
 
     /// <summary>
     /// The share of a level's stage coins that <paramref name="player"/> picks up, about: the balance
-    /// report's <c>stage_coin_share</c> of each player, rounded down.
+    /// report's <c>stage_coin_share</c> of each player, rounded down to a twentieth.
     /// </summary>
     public static double StageCoinShare(PlayerStyle player) => player switch
     {
-        PlayerStyle.Bot => 0.35,
-        PlayerStyle.Human => 0.3,
-        _ => 0.1,
+        PlayerStyle.Bot or PlayerStyle.Human => 0.35,
+        _ => 0.0,
     };
 
     /// <summary>Whether the estimate counts <paramref name="player"/> as winning every level, and so taking every chest.</summary>
