@@ -113,7 +113,7 @@ public sealed class BinarySerializerTests
     [Fact]
     public void Classes_off_the_allow_list_or_with_members_the_files_cannot_hold_are_refused_up_front()
     {
-        Assert.Throws<ArgumentException>(() => BinarySerializer.Serialize(new Unlisted()));
+        Assert.Throws<ArgumentException>(() => BinarySerializer.Serialize(new Unlisted { A = 1 }));
         Assert.Throws<ArgumentException>(() => BinarySerializer.Allow<WithList>());
         Assert.False(BinarySerializer.Save(new AdvancedData(), "../outside"));
     }
