@@ -31,6 +31,8 @@ internal sealed class LabelDrawer
     private readonly TextPainter _painter;
     private WorldLabel[] _onTop = new WorldLabel[128];
     private Vector2[] _centres = new Vector2[128];
+    // Where the labels that keep apart stood before they were spaced out.
+    private Vector2[] _homes = new Vector2[128];
     private Vector2[] _halves = new Vector2[128];
     private float[] _pixels = new float[128];
     private float[] _unitsPerPixel = new float[128];
@@ -70,6 +72,7 @@ internal sealed class LabelDrawer
             int size = count * 2;
             Array.Resize(ref _onTop, size);
             Array.Resize(ref _centres, size);
+            Array.Resize(ref _homes, size);
             Array.Resize(ref _halves, size);
             Array.Resize(ref _pixels, size);
             Array.Resize(ref _unitsPerPixel, size);
@@ -151,7 +154,7 @@ internal sealed class LabelDrawer
         }
         for (int i = 0; i < spaced; i++) _halves[i] += new Vector2(MathF.Max(Gap, _pixels[i] * GapShare));
         var at = _centres.AsSpan(0, spaced);
-        Span<Vector2> home = spaced <= 128 ? stackalloc Vector2[spaced] : new Vector2[spaced];
+        var home = _homes.AsSpan(0, spaced);
         at.CopyTo(home);
         LabelSpacing.Separate(at, _halves.AsSpan(0, spaced));
         for (int i = 0; i < spaced; i++)
