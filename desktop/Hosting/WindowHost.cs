@@ -157,18 +157,17 @@ internal sealed class WindowHost : IDisposable
         _scene.Draw(_world, w, h, _shake.Offset());
         // What flies across the field goes under the enemies' numbers; panels and menus go over them.
         var screen = new Vector2(w, h);
-        if (UiSource != null)
-        {
-            UiSource.CollectDrawCommands(screen, CanvasLayer.UnderWorldLabels, _uiCommands);
-            _canvas.Paint(_uiCommands);
-        }
+        PaintCanvas(screen, CanvasLayer.UnderWorldLabels);
         _scene.DrawLabels();
-        if (UiSource != null)
-        {
-            UiSource.CollectDrawCommands(screen, CanvasLayer.OverWorldLabels, _uiCommands);
-            _canvas.Paint(_uiCommands);
-        }
+        PaintCanvas(screen, CanvasLayer.OverWorldLabels);
         _canvas.EndFrame();
+    }
+
+    private void PaintCanvas(Vector2 screen, CanvasLayer layer)
+    {
+        if (UiSource == null) return;
+        UiSource.CollectDrawCommands(screen, layer, _uiCommands);
+        _canvas.Paint(_uiCommands);
     }
 
     /// <summary>Draws the final state once more and reads it back before it is presented, then writes a PNG.</summary>
