@@ -28,7 +28,4 @@ internal readonly record struct Versioned<T> where T : class, IVersioned
 
     /// <summary>The instance while the use this reference names lasts, else null.</summary>
     public T? Current => _target != null && _target.Version == _version ? _target : null;
-
-    /// <summary>Whether this reference names the current use of <paramref name="target"/>.</summary>
-    public bool Names(T target) => ReferenceEquals(_target, target) && target.Version == _version;
 }

@@ -159,7 +159,7 @@ public class SettingManager : Utilities.Singleton<SettingManager>
         _menu.OnMenuShowEvent.Unsubscribe(_onShow!);
     }
 
-    /// <summary>A row's button: a volume at 0.1 or below turns fully on, above it turns off; haptics flip.</summary>
+    /// <summary>A row's button: a volume at 0.1 or below turns fully on, above it turns off; an on/off row flips.</summary>
     private void OnItemButtonClicked(SettingItemType itemType)
     {
         AudioManager.Instance?.Play(AudioIDs.ButtonOpen);
@@ -172,19 +172,23 @@ public class SettingManager : Utilities.Singleton<SettingManager>
                 UpdateValue(SettingItemType.SFX, settingData.SfxValue > 0.1f ? 0f : 1f);
                 break;
             case SettingItemType.HAPTIC:
-                UpdateValue(SettingItemType.HAPTIC, settingData.HapticValue ? 0f : 1f);
-                break;
             case SettingItemType.COLOUR_VISION:
-                UpdateValue(itemType, settingData.ColourVision ? 0f : 1f);
-                break;
             case SettingItemType.LARGE_TEXT:
-                UpdateValue(itemType, settingData.LargeText ? 0f : 1f);
-                break;
             case SettingItemType.REDUCED_MOTION:
-                UpdateValue(itemType, settingData.ReducedMotion ? 0f : 1f);
+                UpdateValue(itemType, IsOn(itemType) ? 0f : 1f);
                 break;
         }
     }
+
+    /// <summary>Whether the on/off row <paramref name="itemType"/> is on in the record.</summary>
+    private bool IsOn(SettingItemType itemType) => itemType switch
+    {
+        SettingItemType.HAPTIC => settingData.HapticValue,
+        SettingItemType.COLOUR_VISION => settingData.ColourVision,
+        SettingItemType.LARGE_TEXT => settingData.LargeText,
+        SettingItemType.REDUCED_MOTION => settingData.ReducedMotion,
+        _ => false,
+    };
 
     /// <summary>Opening reloads the record and shows the panel; closing hides it and saves.</summary>
     private void OnMenuShowEvent(bool isShow)

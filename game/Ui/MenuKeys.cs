@@ -13,10 +13,8 @@ public class MenuKeys : Component
 {
     private UiKeyboardNavigator _navigator = null!;
 
-    /// <summary>Whether a panel holds the screen now: the game is frozen under a menu or an offer.</summary>
-    public static bool PanelOpen(World world) => BattleFreeze.IsFrozen(world);
-
     protected override void Awake() => _navigator = World.Service<UiKeyboardNavigator>();
 
-    protected override void Update() => _navigator.ArrowKeysMoveFocus = PanelOpen(World);
+    // A panel holds the screen exactly while the game is frozen under a menu or an offer.
+    protected override void Update() => _navigator.ArrowKeysMoveFocus = BattleFreeze.IsFrozen(World);
 }
