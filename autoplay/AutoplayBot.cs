@@ -84,8 +84,6 @@ public sealed class AutoplayBot
     /// <summary>Taps made so far.</summary>
     public int Taps { get; private set; }
 
-    public SnakeSteering Steering => _steering;
-
     /// <summary>Decides this frame's input; the input source calls it once per frame, before it is read.</summary>
     public void Think()
     {
