@@ -49,16 +49,17 @@ public class UIManager : Component
     private Tween _fillTween;
     private Action<int>? _onCoinUpdate;
     private Action? _onContinue;
-    private Action? _fadeBannerOut;
+    private readonly Action _fadeBannerOut;
     private readonly Action _popPowerUpButtons;
     private readonly Action _popInstantAtkButtons;
     private Action? _showContinueButton;
     private Action? _showDefeatButtons;
     private Action? _onRetry;
 
-    // The offers' callbacks are made with the HUD, so opening an offer in a fight allocates nothing.
+    // The banner's and the offers' callbacks are made with the HUD, so a stage's start and an offer in a fight allocate nothing.
     public UIManager()
     {
+        _fadeBannerOut = FadeBannerOut;
         _popPowerUpButtons = PopPowerUpButtons;
         _popInstantAtkButtons = PopInstantAtkButtons;
     }
@@ -86,7 +87,6 @@ public class UIManager : Component
     public void ShowBattleInfo(string text)
     {
         battleInfoText.Text = text;
-        _fadeBannerOut ??= FadeBannerOut;
         battleInfoCanvasGroup.FadeTo(1f, 0.5f).OnComplete(_fadeBannerOut);
     }
 
