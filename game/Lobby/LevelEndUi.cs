@@ -18,7 +18,8 @@ public class LevelEndUi : Component
     public CanvasGroup levelPassedContentHolder = null!;
     public Transform levelNumberContentHolder = null!;
     public List<MapCard> mapCards = new();
-    public List<MapCard> availableForAnimatedMapCards = new();
+    /// <summary>The card of the level just won and the next one, if it is in the group.</summary>
+    public List<MapCard> availableForAnimatedMapCards = new(2);
     public UiSprite levelCompleteSprite = null!;
     public UiSprite levelUnreachableSprite = null!;
     public UiSprite levelPlayableSprite = null!;
