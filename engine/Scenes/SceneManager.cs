@@ -17,8 +17,8 @@ public sealed class SceneManager
     private const int SpareOperations = 2;
 
     private readonly Queue<SceneOperation> _operations = new(OperationRoom);
-    // Operations made ahead, each handed out once; more are made while scenes load, so asking for a scene in play
-    // allocates nothing.
+    // Operations made ahead, each handed out once; more are made as scenes come and go, so asking for a scene in
+    // play allocates nothing.
     private readonly Stack<SceneOperation> _spares = new(SpareOperations);
     private readonly Scene _persistent;
     private Scene? _building;
@@ -122,7 +122,6 @@ public sealed class SceneManager
     internal void ProcessFrame()
     {
         if (_operations.Count == 0) return;
-        MakeSpares();
         var op = _operations.Peek();
         op.FramesDone++;
         if (op.FramesDone < op.FramesNeeded || !op.AllowSceneActivation)
@@ -131,6 +130,8 @@ public sealed class SceneManager
             return;
         }
         _operations.Dequeue();
+        // A scene comes or goes now: the time to make the next request's operation.
+        MakeSpares();
         if (op.IsUnload) Unload(op.SceneName);
         else op.Scene = Load(op.SceneName, op.Mode);
         op.Progress = 1f;
