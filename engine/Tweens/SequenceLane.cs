@@ -7,8 +7,6 @@ namespace GlimVolt.Engine;
 /// </summary>
 internal struct SequenceLane
 {
-    /// <summary>The sequence's one tween, whose state gets its progress back when the pair leaves the lane.</summary>
-    public TweenCore? Child;
     public float Duration;
     public float Time;
     public float Overshoot;
@@ -27,7 +25,7 @@ internal struct SequenceLane
     /// Plays the sequence on by <paramref name="dt"/> and its tween (on <paramref name="held"/>) to where the
     /// timeline puts it, as the full update would; false, changing nothing, when this step would end either.
     /// </summary>
-    public bool Step(ref TweenLane held, float dt, System.Numerics.Vector3 up)
+    public bool Step(ref TweenLane held, float dt, TweenSystem system)
     {
         float at = Time + dt;
         if (at >= Duration - TweenState.EndTolerance) return false;
@@ -39,7 +37,7 @@ internal struct SequenceLane
         if (t == LastSeek) return true;
         LastSeek = t;
         held.Time = t;
-        held.Apply(t, up);
+        held.Apply(t, system);
         return true;
     }
 }

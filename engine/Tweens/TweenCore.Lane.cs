@@ -23,7 +23,6 @@ internal sealed partial class TweenCore
         lane.Arm(c, child._path, LaneMode.Sequence);
         _sequenceLanes[_index] = new SequenceLane
         {
-            Child = child,
             Duration = s.Duration,
             Time = s.LoopTime,
             Overshoot = s.Overshoot,
@@ -50,13 +49,12 @@ internal sealed partial class TweenCore
                 return;
             case LaneMode.Sequence:
                 ref var seq = ref _sequenceLanes[_index];
-                var child = seq.Child!;
+                var child = _entries![0].Child!;
                 s.LoopTime = seq.Time;
                 _seqPos = seq.Local;
                 child._lastSeek = seq.LastSeek;
                 child._block[child._index].LoopTime = lane.Time;
                 child._lanes[child._index].Mode = LaneMode.Off;
-                seq.Child = null;
                 break;
             default:
                 s.LoopTime = lane.Time;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace GlimVolt.Engine;
 
@@ -22,9 +23,10 @@ internal struct TweenLane
     public float Duration;
     public float Time;
     public float Overshoot;
-    public Ease Ease;
     public TweenKind Kind;
     public LaneMode Mode;
+    // A byte, so the lane with a path stays within a cache line.
+    private byte _ease;
 
     /// <summary>Whether a top-level tween in <paramref name="s"/>'s state can be played on the lane (a sequence also needs its tween to fit).</summary>
     public static bool Fits(in TweenState s) =>
@@ -46,7 +48,7 @@ internal struct TweenLane
         Duration = s.Duration;
         Time = s.LoopTime;
         Overshoot = s.Overshoot;
-        Ease = s.Ease;
+        _ease = (byte)s.Ease;
         Kind = s.Kind;
         Mode = mode;
     }
@@ -63,25 +65,27 @@ internal struct TweenLane
     /// Plays on by <paramref name="dt"/> and applies the value, as the full update would; false, changing
     /// nothing, when this step would reach the end (the full update finishes the tween and calls back).
     /// </summary>
-    public bool Step(float dt, Vector3 up)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Step(float dt, TweenSystem system)
     {
         float at = Time + dt;
         if (at >= Duration - TweenState.EndTolerance) return false;
         Time = at;
-        Apply(at, up);
+        Apply(at, system);
         return true;
     }
 
-    /// <summary>Applies the value <paramref name="time"/> seconds into the run, keeping <paramref name="up"/> up on a path.</summary>
-    public readonly void Apply(float time, Vector3 up)
+    /// <summary>Applies the value <paramref name="time"/> seconds into the run; a path keeps the <paramref name="system"/>'s up up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly void Apply(float time, TweenSystem system)
     {
-        float e = EaseCurves.Evaluate(Ease, time / Duration, Overshoot);
+        float e = EaseCurves.Evaluate((Ease)_ease, time / Duration, Overshoot);
         switch (Kind)
         {
             case TweenKind.Position: Target!.Position = From + (To - From) * e; break;
             case TweenKind.LocalPosition: Target!.LocalPosition = From + (To - From) * e; break;
             case TweenKind.Scale: Target!.LocalScale = From + (To - From) * e; break;
-            default: Path!.Place(Target!, e, up); break;
+            default: Path!.Place(Target!, e, system.Up); break;
         }
     }
 

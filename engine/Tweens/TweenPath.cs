@@ -18,6 +18,11 @@ internal sealed class TweenPath
     private Sample[] _samples;
     private int _count;
     private int _lastPiece;
+    // The facing along the piece last faced along, and the up it was worked out for: a flight spends a few
+    // frames on each piece, and the turn is the same on all of them.
+    private int _facedPiece = -1;
+    private Vector3 _facedUp;
+    private Quaternion _facing;
     private PathType _type;
     private int _resolution;
 
@@ -83,6 +88,7 @@ internal sealed class TweenPath
         }
         Length = sum;
         _lastPiece = 0;
+        _facedPiece = -1;
     }
 
     /// <summary>
@@ -91,13 +97,29 @@ internal sealed class TweenPath
     /// </summary>
     public void Place(Transform mover, float e, Vector3 up)
     {
-        var at = PointAt(e, out var travel);
+        var at = PointAt(e, out int piece);
         mover.Position = at;
         if (!Orient) return;
-        var dir = Vector3.Zero;
-        if (LookAhead > 0f) dir = PointAhead(e + LookAhead) - at;
-        if (dir.LengthSquared() < 1e-10f) dir = travel;
-        if (dir.LengthSquared() > 1e-10f) mover.Rotation = MathUtil.LookRotation(dir, up);
+        if (LookAhead > 0f)
+        {
+            var ahead = PointAhead(e + LookAhead) - at;
+            if (!(ahead.LengthSquared() < 1e-10f))
+            {
+                if (ahead.LengthSquared() > 1e-10f) mover.Rotation = MathUtil.LookRotation(ahead, up);
+                return;
+            }
+        }
+        // Too close to the end to look ahead (or not looking): face along the piece travelled.
+        if (piece < 0) return;
+        var travel = _samples[piece + 1].Point - _samples[piece].Point;
+        if (!(travel.LengthSquared() > 1e-10f)) return;
+        if (piece != _facedPiece || !SameBits(up, _facedUp))
+        {
+            _facing = MathUtil.LookRotation(travel, up);
+            _facedPiece = piece;
+            _facedUp = up;
+        }
+        mover.Rotation = _facing;
     }
 
     public void Clear()
@@ -105,6 +127,7 @@ internal sealed class TweenPath
         _waypoints.Clear();
         _count = 0;
         _lastPiece = 0;
+        _facedPiece = -1;
         Length = 0f;
         Orient = false;
         LookAhead = 0f;
@@ -112,19 +135,19 @@ internal sealed class TweenPath
 
     /// <summary>
     /// The point <paramref name="fraction"/> of the way along the path by distance, and in
-    /// <paramref name="direction"/> the direction of travel there (zero on a path of no length).
+    /// <paramref name="piece"/> the first piece from there on with a length, which gives the direction of
+    /// travel (-1 on a path of no length).
     /// </summary>
-    private Vector3 PointAt(float fraction, out Vector3 direction)
+    private Vector3 PointAt(float fraction, out int piece)
     {
         float d = Math.Clamp(fraction, 0f, 1f) * Length;
         int k = _lastPiece = PieceNear(d);
         var samples = _samples.AsSpan(0, _count);
-        direction = Vector3.Zero;
+        piece = -1;
         for (int i = Math.Max(Math.Min(k, samples.Length - 2), 0); i < samples.Length - 1; i++)
         {
-            var step = samples[i + 1].Point - samples[i].Point;
-            if (step.LengthSquared() <= 1e-12f) continue;
-            direction = step;
+            if ((samples[i + 1].Point - samples[i].Point).LengthSquared() <= 1e-12f) continue;
+            piece = i;
             break;
         }
         return PointOn(samples, k, d);
@@ -169,6 +192,11 @@ internal sealed class TweenPath
         }
         return lo;
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
     private Vector3 Control(Vector3 start, int i) => i == 0 ? start : _waypoints[i - 1];
 

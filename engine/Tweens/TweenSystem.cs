@@ -221,10 +221,11 @@ public sealed class TweenSystem : IUpdateSystem
     private ref TweenLane LaneAt(int slot) => ref _laneBlocks[slot >> BlockBits][slot & (BlockSize - 1)];
 
     /// <summary>Plays a tween on its lane by <paramref name="dt"/>; false when the full update must play this step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool StepLane(ref TweenLane lane, int slot, float dt) => lane.Mode switch
     {
-        LaneMode.Own => lane.Step(dt, Up),
-        LaneMode.Sequence => _sequenceLaneBlocks[slot >> BlockBits][slot & (BlockSize - 1)].Step(ref lane, dt, Up),
+        LaneMode.Own => lane.Step(dt, this),
+        LaneMode.Sequence => _sequenceLaneBlocks[slot >> BlockBits][slot & (BlockSize - 1)].Step(ref lane, dt, this),
         // Held by a sequence that came before it in the list: the sequence plays it, and the list drops it below.
         _ => false,
     };
