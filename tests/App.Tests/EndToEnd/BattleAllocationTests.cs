@@ -5,8 +5,9 @@ namespace GlimVolt.App.Tests.EndToEnd;
 
 /// <summary>
 /// A running battle allocates nothing frame after frame, nor at its events (kills, first hits, offers and picks,
-/// a boss's throws, broods and splits, the snake growing into a part made with it): pools and texts are made up
-/// front and reused. Each fight is played twice in the same world's
+/// a boss's throws, broods and splits, the snake growing into a part made with it), nor at its end (the last
+/// clear, the coins, the castle and its chest, the level-end card, the defeat screen, asking for the lobby):
+/// pools, texts and callbacks are made up front and reused. Each game is played twice in the same world's
 /// way and the second is measured, so what the runtime does once per process is not counted.
 /// </summary>
 [Collection(AllocationCounts.Name)]
@@ -16,6 +17,7 @@ public class BattleAllocationTests
     private const int MaxFrames = 60 * 150;
     private const int SettleFrames = 120;
     private const int MeasuredFrames = 300;
+    private const int MaxLevelFrames = 60 * 300;
 
     [Fact]
     public void No_frame_of_the_second_stages_fight_allocates_not_even_those_in_which_the_snake_grows()
@@ -40,6 +42,59 @@ public class BattleAllocationTests
 
         Assert.True(fight.Measured > 60, $"the boss fight lasted only {fight.Measured} measured frames");
         Assert.True(fight.Allocating == 0, fight.ToString());
+    }
+
+    public static TheoryData<int, PlayerStyle, string> LevelEnds() => new()
+    {
+        // The last stage's clear, its coins flying to the counter, the run to the castle, the chest and the card.
+        { 1, PlayerStyle.Bot, "passed" },
+        // A player who never steers loses this one: the broken line and the defeat screen.
+        { 5, PlayerStyle.Idle, "failed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelEnds))]
+    public void No_frame_from_a_levels_outcome_to_its_request_for_the_next_scene_allocates(int level, PlayerStyle style, string outcome)
+    {
+        var content = GameContent.Load(ContentFolder.Path);
+        MeasureEnd(content, level, style);
+        var end = MeasureEnd(content, level, style);
+
+        Assert.Equal(outcome, end.Outcome);
+        Assert.True(end.AskedForNextScene, $"the game never asked for the next scene after the level was {end.Outcome}");
+        Assert.True(end.Allocating == 0, end.ToString());
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> in <paramref name="style"/> and measures every frame from the one that decides
+    /// the level (it records the outcome) to the one that asks for the next scene, that one included.
+    /// </summary>
+    private static End MeasureEnd(GameContent content, int level, PlayerStyle style)
+    {
+        var world = new World(seed: 1);
+        GameScenes.Start(world, content, level);
+        AutoplayInputSource.Attach(world, style: style);
+        var host = new HeadlessHost(world, FrameTime);
+        var levels = world.Service<RunCounters>().Levels;
+
+        var end = new End();
+        for (int frame = 0; frame < MaxLevelFrames && !end.AskedForNextScene; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (levels.Count == 0) continue;
+            end.Measured++;
+            end.AskedForNextScene = world.Scenes.HasPendingOperations;
+            if (allocated > 0)
+            {
+                end.Allocating++;
+                end.Bytes += allocated;
+            }
+        }
+        end.Outcome = levels.Count == 0 ? "unfinished" : levels[0].OutcomeName;
+        world.Quit();
+        return end;
     }
 
     /// <summary>
@@ -93,6 +148,18 @@ public class BattleAllocationTests
         foreach (var e in battle.Enemy_Spawner.ActiveEnemies)
             if (e.isBoss) return true;
         return false;
+    }
+
+    private sealed class End
+    {
+        public string Outcome = "";
+        public bool AskedForNextScene;
+        public int Measured;
+        public int Allocating;
+        public long Bytes;
+
+        public override string ToString() =>
+            $"{Allocating} of {Measured} frames of the level's end allocated ({Bytes} bytes in all)";
     }
 
     private sealed class Fight
