@@ -125,7 +125,10 @@ public sealed class UiKeyboardNavigator : IInputSystem
 
     internal void Register(UiButton button)
     {
-        if (!_buttons.Contains(button)) _buttons.Add(button);
+        if (_buttons.Contains(button)) return;
+        _buttons.Add(button);
+        // Room for every button to be reachable at once, made as buttons are built: a focus move never grows the list.
+        if (_reachable.Capacity < _buttons.Count) _reachable.Capacity = _buttons.Capacity;
     }
 
     internal void Unregister(UiButton button)
