@@ -31,6 +31,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children, so objects parented here during play grow no list.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Transform Root
     {
         get

@@ -78,10 +78,15 @@ public sealed class ObjectPool<T> where T : class
         }
     }
 
+    // The idle stack keeps room for every object the pool has made (up to its maximum size), so the
+    // growth comes with the making, and handing objects back, all at once at a stage's end, never grows it.
     private T Create()
     {
         var item = _create();
         CountAll++;
+        int room = Math.Min(CountAll, _maxSize);
+        _idle.EnsureCapacity(room);
+        _idleSet?.EnsureCapacity(room);
         return item;
     }
 

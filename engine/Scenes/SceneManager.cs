@@ -12,7 +12,14 @@ public sealed class SceneManager
     private readonly World _world;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = new();
-    private readonly Queue<SceneOperation> _operations = new();
+    // Room for the requests of one scene change (an unload and a load) and a little more.
+    private const int OperationRoom = 4;
+    private const int SpareOperations = 2;
+
+    private readonly Queue<SceneOperation> _operations = new(OperationRoom);
+    // Operations made ahead, each handed out once; more are made as scenes come and go, so asking for a scene in
+    // play allocates nothing.
+    private readonly Stack<SceneOperation> _spares = new(SpareOperations);
     private readonly Scene _persistent;
     private Scene? _building;
     private int _nextHandle = 1;
@@ -23,6 +30,7 @@ public sealed class SceneManager
         _persistent = new Scene(PersistentSceneName, 0);
         ActiveScene = new Scene("Untitled", _nextHandle++);
         _loaded.Add(ActiveScene);
+        MakeSpares();
     }
 
     /// <summary>A load or unload is queued or under way.</summary>
@@ -80,7 +88,7 @@ public sealed class SceneManager
     public SceneOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         if (!CheckName(name)) return null;
-        var op = new SceneOperation(name, false, mode, FramesPerOperation);
+        var op = TakeOperation().Begin(name, false, mode, FramesPerOperation);
         _operations.Enqueue(op);
         return op;
     }
@@ -93,7 +101,7 @@ public sealed class SceneManager
             Log.Warning($"Scene \"{name}\" is not loaded, so it cannot be unloaded");
             return null;
         }
-        var op = new SceneOperation(name, true, LoadSceneMode.Additive, FramesPerOperation);
+        var op = TakeOperation().Begin(name, true, LoadSceneMode.Additive, FramesPerOperation);
         _operations.Enqueue(op);
         return op;
     }
@@ -122,11 +130,20 @@ public sealed class SceneManager
             return;
         }
         _operations.Dequeue();
+        // A scene comes or goes now: the time to make the next request's operation.
+        MakeSpares();
         if (op.IsUnload) Unload(op.SceneName);
         else op.Scene = Load(op.SceneName, op.Mode);
         op.Progress = 1f;
         op.IsDone = true;
         op.Completed.Raise(op);
+    }
+
+    private SceneOperation TakeOperation() => _spares.Count > 0 ? _spares.Pop() : new SceneOperation();
+
+    private void MakeSpares()
+    {
+        while (_spares.Count < SpareOperations) _spares.Push(new SceneOperation());
     }
 
     private bool CheckName(string name)

@@ -1,21 +1,20 @@
 namespace GlimVolt.Engine;
 
-/// <summary>A scene load or unload in progress. It finishes over several frames.</summary>
+/// <summary>
+/// A scene load or unload in progress. It finishes over several frames. The scene manager makes each one ahead,
+/// unused, and hands it out once (<see cref="Begin"/>); one is never handed out again.
+/// </summary>
 public sealed class SceneOperation
 {
-    internal SceneOperation(string sceneName, bool isUnload, LoadSceneMode mode, int frames)
+    internal SceneOperation()
     {
-        SceneName = sceneName;
-        IsUnload = isUnload;
-        Mode = mode;
-        FramesNeeded = Math.Max(1, frames);
     }
 
-    public string SceneName { get; }
+    public string SceneName { get; private set; } = "";
 
-    public bool IsUnload { get; }
+    public bool IsUnload { get; private set; }
 
-    public LoadSceneMode Mode { get; }
+    public LoadSceneMode Mode { get; private set; }
 
     /// <summary>0 to 0.9 while loading; 1 once done. Held at 0.9 while activation is not allowed.</summary>
     public float Progress { get; internal set; }
@@ -31,7 +30,17 @@ public sealed class SceneOperation
     /// <summary>Raised once, when the operation is done.</summary>
     public GameEvent<SceneOperation> Completed { get; } = new();
 
-    internal int FramesNeeded { get; }
+    internal int FramesNeeded { get; private set; } = 1;
 
     internal int FramesDone { get; set; }
+
+    /// <summary>Sets what this unused operation does, and hands it out.</summary>
+    internal SceneOperation Begin(string sceneName, bool isUnload, LoadSceneMode mode, int frames)
+    {
+        SceneName = sceneName;
+        IsUnload = isUnload;
+        Mode = mode;
+        FramesNeeded = Math.Max(1, frames);
+        return this;
+    }
 }

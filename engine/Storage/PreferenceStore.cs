@@ -19,6 +19,10 @@ public sealed class PreferenceStore
     /// </summary>
     public const int MaxFileBytes = 64 * 1024;
 
+    // Room for every key the game keeps and more, so a key set for the first time in play (a level's first win)
+    // grows nothing.
+    private const int KeyRoom = 64;
+
     private readonly StorageArea _area;
     private Dictionary<string, int> _values;
     private readonly string _blockedBy;
@@ -37,6 +41,7 @@ public sealed class PreferenceStore
         _location = area.Describe(FileName);
         var load = DurableRecord.Load(area, FileName, MaxFileBytes, PreferenceJson.TryParse, new Dictionary<string, int>(StringComparer.Ordinal));
         _values = load.Value;
+        _values.EnsureCapacity(KeyRoom);
         _blockedBy = load.BlockedBy;
         // Restored from the backup: write the live file again at the next save.
         IsDirty = load.Source == RecordSource.Backup;
@@ -77,7 +82,7 @@ public sealed class PreferenceStore
     public void DeleteAll()
     {
         if (_values.Count == 0) return;
-        _values = new Dictionary<string, int>(StringComparer.Ordinal);
+        _values = new Dictionary<string, int>(KeyRoom, StringComparer.Ordinal);
         IsDirty = true;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace GlimVolt.Engine;
 
-/// <summary>The extra settings of jumps, punches, shakes and oriented paths, and the curves they follow.</summary>
+/// <summary>The extra settings of jumps, punches, shakes and the curves they follow.</summary>
 internal struct MotionShape
 {
     public float JumpPower;
@@ -15,8 +15,6 @@ internal struct MotionShape
     public float Randomness;
     public bool FadeOut;
     public uint Seed;
-    public bool OrientToPath;
-    public float LookAhead;
     public ShakeCurve Shake;
     private float _punchHalfCycles;
 

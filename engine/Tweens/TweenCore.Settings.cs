@@ -40,11 +40,7 @@ internal sealed partial class TweenCore
     public void SetPath(ReadOnlySpan<Vector3> points, PathType type, int resolution) =>
         (_path ??= System.RentPath()).SetWaypoints(points, type, resolution);
 
-    public void SetOrientToPath(float lookAhead)
-    {
-        _shape.OrientToPath = true;
-        _shape.LookAhead = Math.Clamp(lookAhead, 0f, 1f);
-    }
+    public void SetOrientToPath(float lookAhead) => (_path ??= System.RentPath()).SetOrient(lookAhead);
 
     /// <inheritdoc cref="TweenState.IsTargetGone"/>
     public bool IsTargetGone(bool objectsMayBeGone) => S.IsTargetGone(objectsMayBeGone);

@@ -15,6 +15,7 @@ internal sealed partial class TweenCore : IVersioned
 {
     private readonly TweenState[] _block;
     private readonly TweenLane[] _lanes;
+    private readonly SequenceLane[] _sequenceLanes;
     private readonly int _index;
     private List<SequenceEntry>? _entries;
     private object? _target;
@@ -31,7 +32,7 @@ internal sealed partial class TweenCore : IVersioned
     public TweenCore(TweenSystem system)
     {
         System = system;
-        _block = system.AllocateState(out _lanes, out _index, out int slot);
+        _block = system.AllocateState(out _lanes, out _sequenceLanes, out _index, out int slot);
         Slot = slot;
         S = new TweenState(this);
     }
@@ -53,8 +54,7 @@ internal sealed partial class TweenCore : IVersioned
         get
         {
             ref var state = ref _block[_index];
-            ref var lane = ref _lanes[_index];
-            if (lane.Target != null) lane.Disarm(ref state);
+            if (_lanes[_index].Mode != LaneMode.Off) TakeOffLane();
             return ref state;
         }
     }

@@ -1,7 +1,7 @@
 namespace GlimVolt.Engine;
 
 /// <summary>What a tween drives; picks how its start is read and its value applied.</summary>
-internal enum TweenKind
+internal enum TweenKind : byte
 {
     Position,
     LocalPosition,

@@ -61,7 +61,7 @@ internal partial struct TweenState
             case TweenKind.Position: Tr.Position = V3(Lerp(e)); break;
             case TweenKind.LocalPosition: Tr.LocalPosition = V3(Lerp(e)); break;
             case TweenKind.Scale: Tr.LocalScale = V3(Lerp(e)); break;
-            case TweenKind.Path: ApplyPath(e); break;
+            case TweenKind.Path: Core.Path!.Place(Tr, e, Core.System.Up); break;
             default: ApplyOther(e); break;
         }
     }
@@ -135,18 +135,6 @@ internal partial struct TweenState
             default: distance = Vector4.Distance(Start, End); break;
         }
         return speed > 0f ? distance / speed : 0f;
-    }
-
-    private readonly void ApplyPath(float e)
-    {
-        var path = Core.Path!;
-        var at = path.PointAt(e, out var travel);
-        Tr.Position = at;
-        if (!Core.Shape.OrientToPath) return;
-        var dir = Vector3.Zero;
-        if (Core.Shape.LookAhead > 0f) dir = path.PointAt(e + Core.Shape.LookAhead) - at;
-        if (dir.LengthSquared() < 1e-10f) dir = travel;
-        if (dir.LengthSquared() > 1e-10f) Tr.Rotation = MathUtil.LookRotation(dir, Core.System.Up);
     }
 
     private readonly Vector4 Lerp(float e) => Start + (End - Start) * e;

@@ -34,6 +34,7 @@ public sealed class TweenSystem : IUpdateSystem
     private readonly Stack<List<SequenceEntry>> _entryLists = new();
     private TweenState[][] _blocks = [];
     private TweenLane[][] _laneBlocks = [];
+    private SequenceLane[][] _sequenceLaneBlocks = [];
     // The cores that name each target, as a ring in the order they named it (the value is the first), so
     // killing or asking about one object walks only its own tweens, not every tween (arrows and enemies kill
     // their tweens by target each time they go back to a pool).
@@ -198,8 +199,8 @@ public sealed class TweenSystem : IUpdateSystem
         _paths.Push(path);
     }
 
-    /// <summary>Gives a new core its state slot: the blocks its state and its lane sit in, and its place there.</summary>
-    internal TweenState[] AllocateState(out TweenLane[] lanes, out int index, out int slot)
+    /// <summary>Gives a new core its state slot: the blocks its state and its lanes sit in, and its place there.</summary>
+    internal TweenState[] AllocateState(out TweenLane[] lanes, out SequenceLane[] sequenceLanes, out int index, out int slot)
     {
         slot = _slotCount++;
         int block = slot >> BlockBits;
@@ -207,15 +208,27 @@ public sealed class TweenSystem : IUpdateSystem
         {
             Array.Resize(ref _blocks, Math.Max(4, block * 2));
             Array.Resize(ref _laneBlocks, _blocks.Length);
+            Array.Resize(ref _sequenceLaneBlocks, _blocks.Length);
         }
         index = slot & (BlockSize - 1);
         lanes = _laneBlocks[block] ??= new TweenLane[BlockSize];
+        sequenceLanes = _sequenceLaneBlocks[block] ??= new SequenceLane[BlockSize];
         return _blocks[block] ??= new TweenState[BlockSize];
     }
 
     private ref TweenState StateAt(int slot) => ref _blocks[slot >> BlockBits][slot & (BlockSize - 1)];
 
     private ref TweenLane LaneAt(int slot) => ref _laneBlocks[slot >> BlockBits][slot & (BlockSize - 1)];
+
+    /// <summary>Plays a tween on its lane by <paramref name="dt"/>; false when the full update must play this step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool StepLane(ref TweenLane lane, int slot, float dt) => lane.Mode switch
+    {
+        LaneMode.Own => lane.Step(dt, this),
+        LaneMode.Sequence => _sequenceLaneBlocks[slot >> BlockBits][slot & (BlockSize - 1)].Step(ref lane, dt, this),
+        // Held by a sequence that came before it in the list: the sequence plays it, and the list drops it below.
+        _ => false,
+    };
 
     private enum Op { Kill, KillComplete, Complete }
 
@@ -304,17 +317,17 @@ public sealed class TweenSystem : IUpdateSystem
                 {
                     int slot = list[i];
                     ref var lane = ref LaneAt(slot);
-                    if (lane.Target != null)
+                    if (lane.Mode != LaneMode.Off)
                     {
                         // A plain run in its middle: the lane alone plays it (a stopped clock moves nothing).
                         // A destroyed object since the last update sends it the full way, to be checked.
-                        if (!objectsMayBeGone && (dt <= 0f || lane.Step(dt)))
+                        if (!objectsMayBeGone && (dt <= 0f || StepLane(ref lane, slot, dt)))
                         {
                             if (kept != i) list[kept] = slot;
                             kept++;
                             continue;
                         }
-                        lane.Disarm(ref StateAt(slot));
+                        StateAt(slot).Core.TakeOffLane();
                     }
                     ref var s = ref StateAt(slot);
                     if (s.Parent != null)
@@ -331,7 +344,7 @@ public sealed class TweenSystem : IUpdateSystem
                             continue;
                         }
                         s.Advance(dt, objectsMayBeGone);
-                        if (s.Unscaled == unscaledList && TweenLane.Fits(s)) lane.Arm(s);
+                        if (s.Unscaled == unscaledList && TweenLane.Fits(s)) s.Core.PutOnLane();
                     }
                     if (!s.Alive)
                     {

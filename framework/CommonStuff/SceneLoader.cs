@@ -21,6 +21,9 @@ public class SceneLoader : IDCreator
     private const float StepWait = 0.15f;
     private const float SettleWait = 0.1f;
 
+    private static readonly WaitForSeconds StepWaitTime = new(StepWait);
+    private static readonly WaitForSeconds SettleWaitTime = new(SettleWait);
+
     /// <summary>Scenes addressable by index.</summary>
     public List<SceneData> AllScenes = new();
 
@@ -31,6 +34,12 @@ public class SceneLoader : IDCreator
     public string CurrentSceneName = "";
 
     private float LoadUnloadProgress;
+
+    // The replace to run next and its routine, made ahead (at first and while the last replace's scene loads),
+    // so asking for a scene from a running level allocates nothing.
+    private string _replaceFrom = "", _replaceTo = "";
+    private bool _replaceForced;
+    private IEnumerator? _nextReplace;
 
     public static SceneLoader? instance
     {
@@ -54,6 +63,7 @@ public class SceneLoader : IDCreator
     {
         if (instance == null) instance = this;
         SceneObject.DontDestroyOnLoad();
+        _nextReplace = Replace();
     }
 
     /// <summary>Loads <paramref name="_sceneName"/> in place of the current content scene; with <paramref name="force"/> it loads even when there is none.</summary>
@@ -66,7 +76,12 @@ public class SceneLoader : IDCreator
             World.Scenes.LoadSceneAsync(_sceneName, LoadSceneMode.Single);
             return;
         }
-        this.StartRoutine(Replace(CurrentSceneName, _sceneName, force));
+        _replaceFrom = CurrentSceneName;
+        _replaceTo = _sceneName;
+        _replaceForced = force;
+        var replace = _nextReplace ?? Replace();
+        _nextReplace = null;
+        this.StartRoutine(replace);
     }
 
     /// <summary>Loads the scene of entry <paramref name="_sceneIndexFromEnum"/> of <see cref="AllScenes"/>; an index past the end does nothing.</summary>
@@ -109,8 +124,11 @@ public class SceneLoader : IDCreator
         }
     }
 
-    private IEnumerator Replace(string sceneToUnload, string sceneToLoad, bool forceLoad)
+    /// <summary>Replaces the scene named by the request's fields, read when it starts.</summary>
+    private IEnumerator Replace()
     {
+        string sceneToUnload = _replaceFrom, sceneToLoad = _replaceTo;
+        bool forceLoad = _replaceForced;
         OnSceneLoadStart.Raise(sceneToUnload, sceneToLoad);
         LoadUnloadProgress = 0f;
         if (string.IsNullOrWhiteSpace(sceneToLoad))
@@ -128,7 +146,7 @@ public class SceneLoader : IDCreator
             }
             Log.Debug(SceneToUnloadInvalidStillLoading, this);
         }
-        yield return new WaitForSeconds(StepWait);
+        yield return StepWaitTime;
 
         if (unloading)
         {
@@ -139,9 +157,10 @@ public class SceneLoader : IDCreator
                 yield return null;
             }
         }
-        yield return new WaitForSeconds(StepWait);
+        yield return StepWaitTime;
 
         var load = World.Scenes.LoadSceneAsync(sceneToLoad, LoadSceneMode.Additive);
+        _nextReplace ??= Replace();
         // An unknown scene name has been reported by the scene manager; nothing more happens.
         if (load == null) yield break;
         while (!load.IsDone)
@@ -151,7 +170,7 @@ public class SceneLoader : IDCreator
         }
         LoadUnloadProgress = 1f;
         if (load.Scene != null) World.Scenes.SetActiveScene(load.Scene);
-        yield return new WaitForSeconds(SettleWait);
+        yield return SettleWaitTime;
         OnSceneReplaced.Raise(sceneToUnload, sceneToLoad);
     }
 
@@ -164,7 +183,7 @@ public class SceneLoader : IDCreator
             Log.Error(SceneToLoadInvalid, this);
             yield break;
         }
-        yield return new WaitForSeconds(StepWait);
+        yield return StepWaitTime;
         var load = World.Scenes.LoadSceneAsync(sceneToLoad, LoadSceneMode.Additive);
         if (load == null) yield break;
         while (!load.IsDone)
@@ -174,7 +193,7 @@ public class SceneLoader : IDCreator
         }
         LoadUnloadProgress = 1f;
         if (load.Scene != null) World.Scenes.SetActiveScene(load.Scene);
-        yield return new WaitForSeconds(SettleWait);
+        yield return SettleWaitTime;
         OnSceneLoadOnly.Raise(sceneToLoad);
     }
 
@@ -187,14 +206,14 @@ public class SceneLoader : IDCreator
             Log.Error(SceneToUnloadInvalid, this);
             yield break;
         }
-        yield return new WaitForSeconds(StepWait);
+        yield return StepWaitTime;
         var unload = World.Scenes.UnloadSceneAsync(sceneToUnload);
         while (unload != null && !unload.IsDone)
         {
             LoadUnloadProgress = unload.Progress * 0.5f;
             yield return null;
         }
-        yield return new WaitForSeconds(SettleWait);
+        yield return SettleWaitTime;
         OnSceneUnloadOnly.Raise(sceneToUnload);
     }
 }

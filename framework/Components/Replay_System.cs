@@ -10,7 +10,8 @@ public sealed class Replay_System
 {
     private const float TimeTolerance = 1e-4f;
 
-    private readonly Dictionary<RecordingType, Recording> _runs = new();
+    // Room for every kind of run from the start, so keeping a run grows nothing.
+    private readonly Dictionary<RecordingType, Recording> _runs = new(Enum.GetValues<RecordingType>().Length);
     // Recordings no run holds any more, with their room, for the next runs.
     private readonly Stack<Recording> _spares = new();
     private readonly Component _runner;
@@ -104,8 +105,8 @@ public sealed class Replay_System
     private void Recycle(Recording run)
     {
         if (run.Room == 0 || ReferenceEquals(run, _currentReplay) || ReferenceEquals(run, _currentRun)) return;
-        foreach (var held in _runs.Values)
-            if (ReferenceEquals(held, run)) return;
+        foreach (var held in _runs)
+            if (ReferenceEquals(held.Value, run)) return;
         foreach (var spare in _spares)
             if (ReferenceEquals(spare, run)) return;
         _spares.Push(run);

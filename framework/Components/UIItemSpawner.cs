@@ -28,6 +28,10 @@ public class UIItemSpawner : Component
     private readonly Stack<ItemFlight> _flights = new();
     private readonly Stack<ItemBurst> _bursts = new();
     private const int EnergyIcons = 150;
+    private const int BigEnergyIcons = 10;
+    private const int CoinIcons = 60;
+    // Every icon the pools make up front may be flying at once.
+    private const int Flights = EnergyIcons + BigEnergyIcons + CoinIcons;
     // A crowd killed at once sends a burst for each enemy.
     private const int Bursts = 64;
 
@@ -134,13 +138,14 @@ public class UIItemSpawner : Component
     {
         if (energyPool != null) return;
         energyPool = MakePool(SpawnItemType.Energy, EnergyIcons, 250);
-        energyBigPool = MakePool(SpawnItemType.EnergyBig, 10, 20);
-        coinPool = MakePool(SpawnItemType.Currency, 60, 100);
-        // As many flights, and paths for them to follow, as there are energy icons, and bursts for a crowd,
-        // so the first kills of a battle send their icons off without building any.
-        for (int i = _flights.Count; i < EnergyIcons; i++) _flights.Push(new ItemFlight(this));
+        energyBigPool = MakePool(SpawnItemType.EnergyBig, BigEnergyIcons, 20);
+        coinPool = MakePool(SpawnItemType.Currency, CoinIcons, 100);
+        // As many flights, and paths for them to follow, as there are icons, and bursts for a crowd, so a
+        // crowd killed at once, with the miner's energy and coins on their way too, sends its icons off
+        // without building any.
+        for (int i = _flights.Count; i < Flights; i++) _flights.Push(new ItemFlight(this));
         for (int i = _bursts.Count; i < Bursts; i++) _bursts.Push(new ItemBurst(this));
-        World.Service<TweenSystem>().PrewarmPaths(EnergyIcons, ItemFlight.PathPoints, ItemFlight.PathResolution);
+        World.Service<TweenSystem>().PrewarmPaths(Flights, ItemFlight.PathPoints, ItemFlight.PathResolution);
     }
 
     // Icons are made up front (a type without a template makes none), so a burst never builds one.

@@ -23,7 +23,11 @@ public sealed class AnalyticsJournal
     public const long MaxFileBytes = 1024 * 1024;
 
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    // One writer for every line, reset onto the emptied buffer, so an event builds no writer.
+    private readonly Utf8JsonWriter _json;
     private bool _toldNoFolder;
+
+    public AnalyticsJournal() => _json = new Utf8JsonWriter(_buffer);
 
     /// <summary>Where the lines go, or null while storage has no data folder.</summary>
     public static string? FilePath => GameStorage.FolderPath is { } folder ? Path.Combine(folder, FileName) : null;
@@ -58,7 +62,8 @@ public sealed class AnalyticsJournal
     private Utf8JsonWriter Begin(string kind)
     {
         _buffer.ResetWrittenCount();
-        var json = new Utf8JsonWriter(_buffer);
+        var json = _json;
+        json.Reset(_buffer);
         json.WriteStartObject();
         json.WriteString("event", kind);
         return json;
@@ -68,7 +73,6 @@ public sealed class AnalyticsJournal
     {
         json.WriteEndObject();
         json.Flush();
-        json.Dispose();
         _buffer.Write("\n"u8);
         Append(_buffer.WrittenSpan);
     }

@@ -32,6 +32,10 @@ public class BattleSegment : Component
     public Transform coinHolder = null!;
     public float EnemySpawnDelay = 1.3f;
 
+    private readonly Action _onBombBlast;
+
+    public BattleSegment() => _onBombBlast = OnBombBlast;
+
     /// <summary>A bomb enemy has exploded in this stage; once set it stays set.</summary>
     public bool HasAnyBombBlasted { get; set; }
 
@@ -42,7 +46,7 @@ public class BattleSegment : Component
     }
 
     /// <summary>Marks the stage as bombed 1.5 s from now.</summary>
-    public void SetBombBlastedState() => this.Invoke(OnBombBlast, 1.5f);
+    public void SetBombBlastedState() => this.Invoke(_onBombBlast, 1.5f);
 
     public void OnBombBlast() => HasAnyBombBlasted = true;
 

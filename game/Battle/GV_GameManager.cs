@@ -73,9 +73,14 @@ public class GV_GameManager : Component
     private bool _outcomeRecorded;
     private Action? _reloadThisLevel;
     private readonly Action _offerPowerUp;
+    private readonly Action _spawnBoss;
 
-    // Made once, so a power-up queued while the battle is frozen allocates nothing.
-    public GV_GameManager() => _offerPowerUp = OfferPowerUp;
+    // Made once, so a power-up queued while the battle is frozen and the boss's arrival allocate nothing.
+    public GV_GameManager()
+    {
+        _offerPowerUp = OfferPowerUp;
+        _spawnBoss = SpawnBoss;
+    }
 
     // Set by the one defeat of this level; from then on nothing may end it as won.
     private bool _levelLost;
@@ -180,7 +185,7 @@ public class GV_GameManager : Component
         if (broken) return;
         UI_Manager.ShowBattleInfo("BOSS INCOMING");
         UI_Manager.LevelProgress.SetProress(BattleIndex, true);
-        this.Invoke(SpawnBoss, 2.4f);
+        this.Invoke(_spawnBoss, 2.4f);
     }
 
     public void SpawnBoss() => EnemyBossSpawner.SpawnBoss();

@@ -62,6 +62,17 @@ public class StageTravel : Component
         return travel;
     }
 
+    /// <summary>The hero carries a whole snake between stages: room for the longest one any stage has room for.</summary>
+    protected override void Start()
+    {
+        if (_gm?.Player is not { } hero) return;
+        int most = 0;
+        var stages = _gm.All_BattleSegments;
+        for (int i = 0; i < stages.Count; i++)
+            if (stages[i].GridGenerator?.TheSnake is { } snake) most = Math.Max(most, snake.AllBodyParts.Capacity + 1);
+        hero.AllCrossbowParts.EnsureCapacity(most);
+    }
+
     /// <summary>Everyone runs to <paramref name="stage"/>, whose grid and snake are built: speed-based, linear moves.</summary>
     public void ToStage(BattleSegment stage)
     {
@@ -101,8 +112,9 @@ public class StageTravel : Component
         Player.PlayJumpAnim();
         Grid.PackUpGrid();
         Player.Transform.SetParent(Root);
-        var parts = Grid.TheSnake.GetAllParts();
-        for (int k = 0; k < parts.Count; k++) Player.AddCrossbowParts(parts[k], k);
+        var snake = Grid.TheSnake;
+        Player.AddCrossbowParts(snake.Head, 0);
+        for (int k = 0; k < snake.AllBodyParts.Count; k++) Player.AddCrossbowParts(snake.AllBodyParts[k], k + 1);
         Player.Transform.JumpTo(heroTarget, 1.5f, 1, 0.5f).OnComplete(_setUpNextStage);
 
         Crew.PlayJumpAnim();

@@ -22,6 +22,8 @@ public class Tutorial : Component
 
     protected override void Start()
     {
+        // The run's hint record is made with the hint, so the first stage's start builds nothing.
+        World.Service<HintState>();
         _onSteer = OnSteer;
         InputManager.OnLeft.Subscribe(_onSteer);
         InputManager.OnRight.Subscribe(_onSteer);

@@ -23,6 +23,8 @@ public class Miner : Component
 
     private readonly Stack<MinerDig> _digs = new();
     private readonly Action _mineEnergy;
+    // The dig whose energy item MineSeq is to send; it is done with once its launch is called off.
+    private MinerDig? _launching;
 
     public Miner() => _mineEnergy = MineEnergy;
 
@@ -54,21 +56,31 @@ public class Miner : Component
     public void MineEnergy()
     {
         if (!ShouldMine) return;
-        if (MineSeq.IsPlaying()) MineSeq.Kill();
+        CallOffLaunch();
         int amount = Level * 5 + 5;
         float period = Tarnwick.Utility.Map(Level, 1, 10, 6, 1);
         PlayMiningAnim();
         var dig = _digs.Count > 0 ? _digs.Pop() : new MinerDig(this);
         dig.Begin(amount);
         this.StartRoutine(dig);
+        _launching = dig;
         MineSeq = Tweens.Sequence().AppendInterval(0.5f).AppendCallback(dig.Launch);
         this.Invoke(_mineEnergy, period);
     }
 
     public void StopMining()
     {
-        if (MineSeq.IsPlaying()) MineSeq.Kill();
+        CallOffLaunch();
         ShouldMine = false;
+    }
+
+    /// <summary>Stops a dig's energy item that has not left yet; that dig goes back to the others once its digging ends.</summary>
+    private void CallOffLaunch()
+    {
+        if (MineSeq.IsPlaying()) MineSeq.Kill();
+        var dig = _launching;
+        _launching = null;
+        dig?.CallOffLaunch();
     }
 
     public void PlayMiningAnim()
@@ -119,6 +131,7 @@ public class Miner : Component
 
     internal void LaunchEnergy(MinerDig dig)
     {
+        if (_launching == dig) _launching = null;
         var from = MinerBody.Position - new Vector3(0f, 0f, 0.5f);
         UIManager.instance?.SpawnCoin(from, 1, SpawnItemType.EnergyBig, dig.Arrived, 80f, 0f, 0.75f, null);
     }

@@ -7,7 +7,8 @@ namespace GlimVolt;
 /// One dig of the <see cref="Miner"/>, reused from dig to dig so digging allocates nothing: it is the
 /// routine that ends the dig animation, and holds the power its energy item adds and the callbacks that
 /// launch the item and pay on arrival. It goes back to the miner once both the routine and the item are
-/// done; a dig cut short (its routine or launch stopped) is simply not reused.
+/// done. A dig whose launch is called off (the stage ends, or the next dig starts first) goes back once its
+/// routine ends, so a miner digging through many stages never runs out; one whose routine is stopped is not reused.
 /// </summary>
 internal sealed class MinerDig : IEnumerator
 {
@@ -56,6 +57,9 @@ internal sealed class MinerDig : IEnumerator
     }
 
     void IEnumerator.Reset() => _waiting = false;
+
+    /// <summary>The energy item will not be sent: the dig is done with once its routine ends.</summary>
+    public void CallOffLaunch() => Close();
 
     private void LaunchEnergy() => _miner.LaunchEnergy(this);
 

@@ -61,7 +61,26 @@ public class BattleSegmentCoinManager : Component
         _battle = GV_GameManager.instance;
         _battle?.OnWaveCompleteEvent.Subscribe(_spawnCoin);
         MakeCoins();
+        MakeRoomInStages();
+        floatingTextManager?.Prepare(allCoins.Count);
+        PrepareBalanceTexts();
     }
+
+    /// <summary>
+    /// Builds the counter's texts of every balance this level can show: the balance now plus any part of the
+    /// stages' coins, and the same again once the castle's chest has paid out.
+    /// </summary>
+    private void PrepareBalanceTexts()
+    {
+        if (PermanentUpgradesManager.instance is not { } wallet) return;
+        long stages = 0;
+        for (int i = 0; i < battleSegmentCoinInfo.Count; i++) stages += Math.Max(0, battleSegmentCoinInfo[i].totalCoinValue);
+        long balance = wallet.CoinAmount;
+        ShortText.Prepare((int)balance, Clamp(balance + stages));
+        ShortText.Prepare(Clamp(balance + Castle.ChestReward), Clamp(balance + Castle.ChestReward + stages));
+    }
+
+    private static int Clamp(long amount) => (int)Math.Clamp(amount, 0, int.MaxValue);
 
     /// <summary>Makes, hidden, as many coins as the richest stage lays out, so no stage's win builds one.</summary>
     private void MakeCoins()
@@ -74,6 +93,23 @@ public class BattleSegmentCoinManager : Component
             var coin = coinPrefab.Spawn(Transform);
             coin.SetActive(false);
             allCoins.Add(coin);
+        }
+    }
+
+    /// <summary>
+    /// Every stage's coin holder takes the hidden coins once and hands them back in their order, so its list of
+    /// children has room for them and laying a stage's coins out grows nothing.
+    /// </summary>
+    private void MakeRoomInStages()
+    {
+        if (_battle == null) return;
+        var stages = _battle.All_BattleSegments;
+        for (int s = 0; s < stages.Count; s++)
+        {
+            var holder = stages[s].coinHolder;
+            if (holder == null) continue;
+            for (int k = 0; k < allCoins.Count; k++) allCoins[k].Transform.SetParent(holder, false);
+            for (int k = 0; k < allCoins.Count; k++) allCoins[k].Transform.SetParent(Transform, false);
         }
     }
 

@@ -90,7 +90,7 @@ public class Castle : Component
         animator?.SetBool(AnimParams.IsRunning, true);
         Span<Vector3> path = stackalloc Vector3[] { castleEntryPoint.Position, new Vector3(spot.X, spot.Y, 0f) };
         mate.PathTo(path, MateRunTime, PathType.CatmullRom, 10).SetEase(Ease.Linear);
-        if (animator != null) this.Invoke(i < _mateCheers.Length ? _mateCheers[i] : () => Cheer(animator), MateCheerDelay);
+        if (animator != null) this.Invoke(i < _mateCheers.Length ? _mateCheers[i] : CheerOf(mate), MateCheerDelay);
         UIManager.instance?.ShowVictory();
     }
 
@@ -107,17 +107,9 @@ public class Castle : Component
     {
         _matesRunOut = MatesRunOut();
         _flagDipped = new Action[flag.Count];
-        for (int i = 0; i < flag.Count; i++)
-        {
-            var cloth = flag[i];
-            _flagDipped[i] = () => FlagDipped(cloth);
-        }
+        for (int i = 0; i < flag.Count; i++) _flagDipped[i] = DipOf(flag[i]);
         _mateCheers = new Action[teamMates.Count];
-        for (int i = 0; i < teamMates.Count; i++)
-        {
-            var mate = teamMates[i];
-            _mateCheers[i] = () => Cheer(mate.SceneObject.GetComponentInChildren<Animator>());
-        }
+        for (int i = 0; i < teamMates.Count; i++) _mateCheers[i] = CheerOf(teamMates[i]);
         _chestPopped = ChestPopped;
         _chestRisen = ChestRisen;
         _chestSquashed = ChestSquashed;
@@ -135,11 +127,13 @@ public class Castle : Component
     private void ChangeFlag()
     {
         for (int i = 0; i < flag.Count; i++)
-        {
-            var cloth = flag[i];
-            cloth.LocalMoveYTo(-1.1f, 0.75f).OnComplete(i < _flagDipped.Length ? _flagDipped[i] : () => FlagDipped(cloth));
-        }
+            flag[i].LocalMoveYTo(-1.1f, 0.75f).OnComplete(i < _flagDipped.Length ? _flagDipped[i] : DipOf(flag[i]));
     }
+
+    // The celebration's per-flag and per-mate steps; kept apart so only making one builds its closure.
+    private Action DipOf(Transform cloth) => () => FlagDipped(cloth);
+
+    private static Action CheerOf(Transform mate) => () => Cheer(mate.SceneObject.GetComponentInChildren<Animator>());
 
     private void FlagDipped(Transform cloth)
     {

@@ -157,7 +157,7 @@ public class PermanentUpgradesManager : Component
     protected override void Start()
     {
         this.StartRoutine(AnnounceBalanceAtEndOfFrame());
-        CoinText.Text = CoinAmount.ToStringShort();
+        CoinText.Text = ShortText.Of(CoinAmount);
         PauseMenu?.Set_SFX(IsSFXOn);
         PauseMenu?.Set_Haptic(IsHapticOn);
     }
@@ -180,7 +180,7 @@ public class PermanentUpgradesManager : Component
         CoinAmount = balance;
         Prefs.SetInt(CoinKey, CoinAmount);
         OnCoinValueChange.Raise(CoinAmount);
-        CoinText.Text = CoinAmount.ToStringShort();
+        CoinText.Text = ShortText.Of(CoinAmount);
     }
 
     private static bool Raised(ref int level, string key, string eventName)

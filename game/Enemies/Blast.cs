@@ -13,14 +13,16 @@ public static class Blast
     /// </summary>
     public static void Hit(Vector3 centre, float radius, int damage, List<Collider> caught, bool spareBombs)
     {
-        Physics.OverlapSphere(centre, radius, caught);
+        // Only the enemies are caught, so a blast in a crowd of arrows and coins never outgrows the list.
+        Physics.OverlapSphere(centre, radius, caught, Tags.Enemy);
         for (int i = 0; i < caught.Count; i++)
         {
-            var other = caught[i];
-            if (!other.CompareTag(Tags.Enemy)) continue;
-            var enemy = other.GetComponentInParent<Enemy>();
+            var enemy = caught[i].GetComponentInParent<Enemy>();
             if (enemy != null && !(spareBombs && enemy is Enemy_Bomb)) enemy.DecrementValue(damage, enemy.Transform.Position);
         }
         caught.Clear();
     }
+
+    /// <summary>A list for <see cref="Hit"/> with room for a full field of enemies, so no blast grows it.</summary>
+    public static List<Collider> NewCaughtList() => new(EnemySpawner.FieldRoom);
 }

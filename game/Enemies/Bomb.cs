@@ -16,7 +16,7 @@ public class Bomb : Component
 
     public ParticleEffect? ExplosionVFX;
 
-    private readonly List<Collider> _caught = new();
+    private readonly List<Collider> _caught = Blast.NewCaughtList();
     private readonly Action _deleteEnemies;
 
     public Bomb() => _deleteEnemies = DeleteEnemies;

@@ -17,8 +17,8 @@ public class EnemySpawner : Component
     private const int EnemiesBeforeBomb = 5;
     private const float RandomTargetBand = 15f;
     private const int EnemyPoolCapacity = 50;
-    // Room on the field for a full pool of enemies and a boss's whole brood, so the field's list never grows in a fight.
-    private const int FieldRoom = 128;
+    /// <summary>Room on the field for a full pool of enemies and a boss's whole brood, so the field's list never grows in a fight.</summary>
+    public const int FieldRoom = 128;
     // More lanes than any grid has.
     private const int LaneRoom = 8;
     private const int BombPoolCapacity = 2;
@@ -38,9 +38,9 @@ public class EnemySpawner : Component
     public Sequence SpawnSeq;
 
     private readonly List<Enemy> _candidates = new();
-    private Action? _spawnEnemy;
-    private Action? _onLevelFailed;
-    private Action<Enemy>? _releaseEnemy;
+    private readonly Action _spawnEnemy;
+    private readonly Action _onLevelFailed;
+    private readonly Action<Enemy> _releaseEnemy;
     private GV_GameManager? _subscribedTo;
     private bool _reportedNoTemplate;
     private bool _reportedNoBombTemplate;
@@ -51,6 +51,13 @@ public class EnemySpawner : Component
     /// </summary>
     public GameEvent<int, bool> OnEnemySpawned { get; } = new();
 
+    public EnemySpawner()
+    {
+        _spawnEnemy = SpawnEnemy;
+        _onLevelFailed = OnLevelFailed;
+        _releaseEnemy = ReleaseEnemy;
+    }
+
     protected override void Start()
     {
         EnsurePools();
@@ -58,7 +65,7 @@ public class EnemySpawner : Component
         if (EnemyPrefab.Count > 0) EnemyPool.Prewarm(Math.Max(EnemyPoolCapacity, LargestWave()));
         if (EnemyBombPrefab != null) EnemyBombPool.Prewarm(BombPoolCapacity);
         _subscribedTo = GV_GameManager.instance;
-        _subscribedTo?.OnLevelFailedEvent.Subscribe(_onLevelFailed ??= OnLevelFailed);
+        _subscribedTo?.OnLevelFailedEvent.Subscribe(_onLevelFailed);
     }
 
     private static int LargestWave()
@@ -72,7 +79,7 @@ public class EnemySpawner : Component
 
     protected override void OnDestroy()
     {
-        if (_onLevelFailed != null) _subscribedTo?.OnLevelFailedEvent.Unsubscribe(_onLevelFailed);
+        _subscribedTo?.OnLevelFailedEvent.Unsubscribe(_onLevelFailed);
         _subscribedTo = null;
     }
 
@@ -103,7 +110,7 @@ public class EnemySpawner : Component
         OnWaveEnemyCount = CurrentWaveData.EnemyCount;
         // A wave still ticking from an earlier stage would spawn into this one.
         SpawnSeq.Kill();
-        SpawnSeq = Tweens.Sequence().AppendInterval(spawnDelay).AppendCallback(_spawnEnemy ??= SpawnEnemy).SetLoops(-1);
+        SpawnSeq = Tweens.Sequence().AppendInterval(spawnDelay).AppendCallback(_spawnEnemy).SetLoops(-1);
         SpawnEnemy();
     }
 
@@ -188,7 +195,7 @@ public class EnemySpawner : Component
         }
         WasBombGenerated = true;
         var bomb = EnemyBombPool.Get();
-        bomb.Init(EnemyMinMaxVal.Max, lane, EnemyMinMaxVal, _releaseEnemy ??= ReleaseEnemy);
+        bomb.Init(EnemyMinMaxVal.Max, lane, EnemyMinMaxVal, _releaseEnemy);
         World.Service<RunCounters>().Increment(RunCounters.EnemiesSpawned);
         if (!ActiveEnemies.Add(bomb)) return true;
         OnEnemySpawned.Raise(ActiveEnemies.Count, true);
@@ -205,7 +212,7 @@ public class EnemySpawner : Component
         }
         var enemy = EnemyPool.Get();
         int value = World.Random.Range(EnemyMinMaxVal.Min, EnemyMinMaxVal.Max);
-        enemy.Init(value, lane, EnemyMinMaxVal, _releaseEnemy ??= ReleaseEnemy);
+        enemy.Init(value, lane, EnemyMinMaxVal, _releaseEnemy);
         World.Service<RunCounters>().Increment(RunCounters.EnemiesSpawned);
         if (!ActiveEnemies.Add(enemy)) return;
         int strong = 0;

@@ -18,10 +18,22 @@ public class LevelEndUi : Component
     public CanvasGroup levelPassedContentHolder = null!;
     public Transform levelNumberContentHolder = null!;
     public List<MapCard> mapCards = new();
-    public List<MapCard> availableForAnimatedMapCards = new();
+    /// <summary>The card of the level just won and the next one, if it is in the group.</summary>
+    public List<MapCard> availableForAnimatedMapCards = new(2);
     public UiSprite levelCompleteSprite = null!;
     public UiSprite levelUnreachableSprite = null!;
     public UiSprite levelPlayableSprite = null!;
+
+    private readonly Action _stripIn;
+    private Action? _passed;
+
+    public LevelEndUi() => _stripIn = StripIn;
+
+    /// <summary>Makes the cards' animations ahead, while the card is hidden, so the level's end allocates nothing.</summary>
+    public void Prepare()
+    {
+        for (int i = 0; i < mapCards.Count; i++) mapCards[i].Prepare();
+    }
 
     /// <summary>
     /// Shows the victory content. The level-passed panel waits for <see cref="OnLevelPassed"/>, when the
@@ -38,11 +50,14 @@ public class LevelEndUi : Component
         levelPassedContentHolder.SceneObject.SetActive(true);
         levelPassedContentHolder.FadeTo(1f, FadeTime);
         MapCardInit();
-        levelNumberContentHolder.ScaleTo(StripScale, FadeTime).SetEase(Ease.OutBack, EaseCurves.DefaultOvershoot * DisplayOptions.MotionOf(World)).OnComplete(() =>
-        {
-            MapCardAnim();
-            callback?.Invoke();
-        });
+        _passed = callback;
+        levelNumberContentHolder.ScaleTo(StripScale, FadeTime).SetEase(Ease.OutBack, EaseCurves.DefaultOvershoot * DisplayOptions.MotionOf(World)).OnComplete(_stripIn);
+    }
+
+    private void StripIn()
+    {
+        MapCardAnim();
+        _passed?.Invoke();
     }
 
     /// <summary>
@@ -82,7 +97,7 @@ public class LevelEndUi : Component
     public void MapCardAnim()
     {
         if (availableForAnimatedMapCards.Count == 0) return;
-        Action? next = availableForAnimatedMapCards.Count >= 2 ? availableForAnimatedMapCards[1].NextLevelAnim : null;
+        Action? next = availableForAnimatedMapCards.Count >= 2 ? availableForAnimatedMapCards[1].NextLevelAnimAction : null;
         availableForAnimatedMapCards[0].LevelCompleteAnim(next);
     }
 }

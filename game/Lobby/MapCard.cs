@@ -18,10 +18,32 @@ public class MapCard : Component
     private const float StarOvershoot = 3f;
     private const float StarSettleTime = 0.2f;
 
+    private static readonly WaitForSeconds StarStaggerWait = new(StarStagger);
+    private static readonly WaitForSeconds OverlayWait = new(OverlayDelay);
+
     public UiImage mapCardBackground = null!;
     public UiImage alreadyCompleteBackground = null!;
     public UiText levelNoText = null!;
     public List<Transform> stars = new();
+
+    // The completion's steps, made with the HUD (see Prepare) so the level-end card allocates nothing.
+    private IEnumerator? _completeRoutine;
+    private Action? _completed;
+    private Action[] _starSettles = [];
+
+    public MapCard() => NextLevelAnimAction = NextLevelAnim;
+
+    /// <summary><see cref="NextLevelAnim"/>, as a callback made once.</summary>
+    public Action NextLevelAnimAction { get; }
+
+    /// <summary>Makes the completion's routine and each star's settling step ahead, while the card is still hidden.</summary>
+    public void Prepare()
+    {
+        _completeRoutine ??= CompleteRoutine();
+        if (_starSettles.Length == stars.Count) return;
+        _starSettles = new Action[stars.Count];
+        for (int i = 0; i < stars.Count; i++) _starSettles[i] = SettleOf(stars[i]);
+    }
 
     /// <summary>Shows <paramref name="levelNo"/> in plain decimal.</summary>
     public void SetLevelText(int levelNo) => levelNoText.Text = NumberText.Of(levelNo);
@@ -44,7 +66,13 @@ public class MapCard : Component
     /// The level just won: the stars pop one after another (0.2 s apart), 0.4 s later the overlay
     /// pops in (0.5 s); <paramref name="callback"/> runs when it is in.
     /// </summary>
-    public void LevelCompleteAnim(Action? callback) => this.StartRoutine(CompleteRoutine(callback));
+    public void LevelCompleteAnim(Action? callback)
+    {
+        _completed = callback;
+        var routine = _completeRoutine ?? CompleteRoutine();
+        _completeRoutine = null;
+        this.StartRoutine(routine);
+    }
 
     /// <summary>The next level: the overlay takes the playable sprite and pops in.</summary>
     public void NextLevelAnim()
@@ -53,23 +81,26 @@ public class MapCard : Component
         alreadyCompleteBackground.Transform.ScaleTo(1f, PopTime).SetEase(Ease.OutBack);
     }
 
-    private IEnumerator CompleteRoutine(Action? callback)
+    private IEnumerator CompleteRoutine()
     {
         for (int i = 0; i < stars.Count; i++)
         {
             StartAnim(i);
-            yield return new WaitForSeconds(StarStagger);
+            yield return StarStaggerWait;
         }
-        yield return new WaitForSeconds(OverlayDelay);
-        alreadyCompleteBackground.Transform.ScaleTo(1f, PopTime).SetEase(Ease.OutBack).OnComplete(callback);
+        yield return OverlayWait;
+        alreadyCompleteBackground.Transform.ScaleTo(1f, PopTime).SetEase(Ease.OutBack).OnComplete(_completed);
     }
 
     private void StartAnim(int i)
     {
         var star = stars[i];
         star.ScaleTo(StarPeak, PopTime).SetEase(Ease.OutBack, StarOvershoot)
-            .OnComplete(() => star.ScaleTo(1f, StarSettleTime));
+            .OnComplete(i < _starSettles.Length ? _starSettles[i] : SettleOf(star));
     }
+
+    // Kept apart so that only making a step builds its closure.
+    private static Action SettleOf(Transform star) => () => star.ScaleTo(1f, StarSettleTime);
 
     private LevelEndUi? LevelEndCard()
     {

@@ -17,6 +17,7 @@ public partial class PowerupManager : Component
     private const int FastestTimerLevel = 7;
     private const float SlowestPeriod = 6f;
     private const float FastestPeriod = 0.5f;
+    private const int PendingOfferRoom = 32;
 
     public LightningAttack? Lightning;
     public RocketSpawner? Fireball;
@@ -31,7 +32,8 @@ public partial class PowerupManager : Component
     public bool isPowerUpValid = true;
     public GV_GameManager GM = null!;
     public UIManager UI_Manager = null!;
-    public List<Action> PendingPowerUpgradeCalls = new();
+    // Room for every offer a crowd killed at once can earn while the battle is frozen.
+    public List<Action> PendingPowerUpgradeCalls = new(PendingOfferRoom);
 
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Action _setLightning;

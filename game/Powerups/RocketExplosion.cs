@@ -20,7 +20,7 @@ public class RocketExplosion : Component
     public ParticleEffect? ExplosionVFX2;
     public Action<RocketExplosion>? ReleaseCallback;
 
-    private readonly List<Collider> _caught = new();
+    private readonly List<Collider> _caught = Blast.NewCaughtList();
     private readonly Action _deleteEnemies;
     private readonly Action _destroySelf;
     private readonly BattleEndListener _battleEnd;

@@ -18,10 +18,13 @@ public class FloatingTextManager : Component
 
     private readonly List<FloatingText> _spawned = new();
 
-    protected override void Start()
+    protected override void Start() => Prepare(PreparedPopups);
+
+    /// <summary>Makes, hidden, pop-ups until <paramref name="count"/> are ready (a won stage whose coins all pop at once).</summary>
+    public void Prepare(int count)
     {
         if (TxetPrefab == null) return;
-        while (_spawned.Count < PreparedPopups) Spawn()!.SceneObject.SetActive(false);
+        while (_spawned.Count < count) Spawn()!.SceneObject.SetActive(false);
     }
 
     /// <summary>A pop-up at <paramref name="hitObject"/> showing the <paramref name="money"/> won, drifting up when it is below y 0.</summary>

@@ -49,18 +49,22 @@ public class UIManager : Component
     private Tween _fillTween;
     private Action<int>? _onCoinUpdate;
     private Action? _onContinue;
-    private Action? _fadeBannerOut;
+    private readonly Action _fadeBannerOut;
     private readonly Action _popPowerUpButtons;
     private readonly Action _popInstantAtkButtons;
-    private Action? _showContinueButton;
-    private Action? _showDefeatButtons;
+    private readonly Action _showContinueButton;
+    private readonly Action _showDefeatButtons;
     private Action? _onRetry;
 
-    // The offers' callbacks are made with the HUD, so opening an offer in a fight allocates nothing.
+    // The banner's, the offers' and the level-end screens' callbacks are made with the HUD, so a stage's start, an
+    // offer in a fight, or the victory or defeat screen, allocates nothing.
     public UIManager()
     {
+        _fadeBannerOut = FadeBannerOut;
         _popPowerUpButtons = PopPowerUpButtons;
         _popInstantAtkButtons = PopInstantAtkButtons;
+        _showContinueButton = ShowContinueButton;
+        _showDefeatButtons = ShowDefeatButtons;
     }
 
     /// <summary>The HUD of the running battle (the first one created), or null once it is gone.</summary>
@@ -86,7 +90,6 @@ public class UIManager : Component
     public void ShowBattleInfo(string text)
     {
         battleInfoText.Text = text;
-        _fadeBannerOut ??= FadeBannerOut;
         battleInfoCanvasGroup.FadeTo(1f, 0.5f).OnComplete(_fadeBannerOut);
     }
 
@@ -139,7 +142,7 @@ public class UIManager : Component
         LevelFailedText.SceneObject.SetActive(true);
         var caption = LevelFailedText.Transform;
         caption.LocalScale = Vector3.Zero;
-        caption.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack, 3f * DisplayOptions.MotionOf(World)).OnComplete(_showDefeatButtons ??= ShowDefeatButtons);
+        caption.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack, 3f * DisplayOptions.MotionOf(World)).OnComplete(_showDefeatButtons);
     }
 
     /// <summary>
@@ -158,7 +161,7 @@ public class UIManager : Component
     public void LevelCompleteAction()
     {
         NonInteractiveUI.FadeTo(0f, 0.1f);
-        LevelEndUi.OnLevelPassed(ShowContinueButtonAction);
+        LevelEndUi.OnLevelPassed(_showContinueButton);
     }
 
     /// <summary>Shows the continue button and pops it to full size (0.2 s, OutBack 2); the keyboard focus goes to it.</summary>
@@ -181,13 +184,14 @@ public class UIManager : Component
     }
 
     /// <summary>Shows <paramref name="amount"/> on the coin counter in the short form ("999", "12.5K").</summary>
-    public void OnCoinUpdate(int amount) => CoinText.Text = amount.ToStringShort();
+    public void OnCoinUpdate(int amount) => CoinText.Text = ShortText.Of(amount);
 
     protected override void Awake() => instance ??= this;
 
     protected override void Start()
     {
         CompleteUIHolder.SetActive(false);
+        LevelEndUi.Prepare();
         LevelCompleteText.SceneObject.SetActive(false);
         LevelFailedText.SceneObject.SetActive(false);
         CommonStuffs.Instance?.FadeOut(0.75f, null);
@@ -216,8 +220,6 @@ public class UIManager : Component
         _coinSource = null;
         WorldInstance<UIManager>.Forget(this);
     }
-
-    private Action ShowContinueButtonAction => _showContinueButton ??= ShowContinueButton;
 
     private void ShowDefeatButtons()
     {

@@ -68,12 +68,18 @@ public class Bullet : Component, ITriggerListener
         _battleEnd.Subscribe();
     }
 
-    /// <summary>Ends the flight and hands the arrow back to its pool.</summary>
+    /// <summary>Ends the flight and hands the arrow back to its pool, once per flight.</summary>
+    /// <remarks>
+    /// The hit that ends a stage or the level ends every flight from inside the arrow's own hit, which then
+    /// ends its flight again; pooled twice, one arrow would be handed out for two shots.
+    /// </remarks>
     public void DestroySelf()
     {
         _battleEnd.Unsubscribe();
         Transform.KillTweens();
-        ReleaseCallback?.Invoke(this);
+        var release = ReleaseCallback;
+        ReleaseCallback = null;
+        release?.Invoke(this);
     }
 
     public void OnTriggerEnter(Collider other)

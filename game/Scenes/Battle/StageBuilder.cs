@@ -47,6 +47,8 @@ public static class StageBuilder
         stage.ArcherJumpFromPos = Marker(root.Transform, "ArcherJumpFromPos", new Vector3(layout.ArcherPost.X, layout.JumpFromY, StageLayout.FloorZ));
         stage.ArcherJumpToPos = Marker(root.Transform, "ArcherJumpToPos", layout.LeaveTarget(-2f));
         stage.ArcherStandingPos = Marker(root.Transform, "ArcherStandingPos", layout.ArcherPost);
+        // The crew lands here when the stage starts.
+        stage.ArcherStandingPos.ReserveChildren(1);
         stage.MinerRunToPos = Marker(root.Transform, "MinerRunToPos", layout.MinerPost);
         stage.MinerJumpTo = Marker(root.Transform, "MinerJumpTo", layout.LeaveTarget(2f));
         stage.coinHolder = Marker(root.Transform, "Coins", CoinField(layout));

@@ -56,6 +56,8 @@ public static class SnakeTemplates
         head.HasInput = true;
         var hero = new SceneObject("HeroStandingPos", head.Transform);
         hero.Transform.LocalPosition = new Vector3(0f, -0.12f, BodyTopZ);
+        // The hero lands here at every stage's start.
+        hero.Transform.ReserveChildren(1);
 
         var snake = root.AddComponent<Snake>();
         snake.Head = head;

@@ -5,8 +5,9 @@ namespace GlimVolt.App.Tests.EndToEnd;
 
 /// <summary>
 /// A running battle allocates nothing frame after frame, nor at its events (kills, first hits, offers and picks,
-/// a boss's throws, broods and splits, the snake growing into a part made with it): pools and texts are made up
-/// front and reused. Each fight is played twice in the same world's
+/// a boss's throws, broods and splits, the snake growing into a part made with it), nor over whole fights from each
+/// stage's start to its clear, nor at its end (the last clear, the coins, the castle and its chest, the level-end
+/// card, the defeat screen, asking for the lobby): pools, texts and callbacks are made up front and reused. Each game is played twice in the same world's
 /// way and the second is measured, so what the runtime does once per process is not counted.
 /// </summary>
 [Collection(AllocationCounts.Name)]
@@ -16,6 +17,7 @@ public class BattleAllocationTests
     private const int MaxFrames = 60 * 150;
     private const int SettleFrames = 120;
     private const int MeasuredFrames = 300;
+    private const int MaxLevelFrames = 60 * 300;
 
     [Fact]
     public void No_frame_of_the_second_stages_fight_allocates_not_even_those_in_which_the_snake_grows()
@@ -40,6 +42,171 @@ public class BattleAllocationTests
 
         Assert.True(fight.Measured > 60, $"the boss fight lasted only {fight.Measured} measured frames");
         Assert.True(fight.Allocating == 0, fight.ToString());
+    }
+
+    /// <summary>The fights the battle bench plays: level 1 from its start, the first boss level's boss stage, the campaign's most crowded stage.</summary>
+    public static TheoryData<string> WholeFights() => new("level 1", "boss stage", "crowded stage");
+
+    [Theory]
+    [MemberData(nameof(WholeFights))]
+    public void No_frame_of_a_whole_fight_allocates_from_a_stages_start_to_its_clear(string which)
+    {
+        var content = GameContent.Load(ContentFolder.Path);
+        var (level, stage) = WholeFightTarget(content, which);
+        PlayWholeFight(content, level, stage);
+        var fight = PlayWholeFight(content, level, stage);
+
+        Assert.True(fight.Allocating == 0, fight.ToString());
+        Assert.Equal("passed", fight.Outcome);
+        // Every stage from the first played was fought, and what the fights are known for happened in them.
+        Assert.Equal(content.Level(content.Levels.Levels[level - 1].Info.sceneName).Stages.Count - (stage - 1), fight.Stages);
+        if (which == "level 1") Assert.True(fight.Picks > 0, "no power-up was offered and picked in level 1");
+        if (which == "boss stage") Assert.True(fight.BossesKilled > 0, "no boss died in the boss stage");
+        if (which == "crowded stage") Assert.True(fight.Bombed, "no bomb went off in the crowded stage");
+    }
+
+    /// <summary>
+    /// Level and 1-based stage of a whole fight: level 1's first stage, the last stage of the first level that lists
+    /// a boss, or the stage with the most enemies.
+    /// </summary>
+    private static (int Level, int Stage) WholeFightTarget(GameContent content, string which)
+    {
+        (int Level, int Stage) found = (1, 1);
+        int crowd = -1;
+        for (int l = 0; l < content.LevelCount; l++)
+        {
+            var level = content.Level(content.Levels.Levels[l].Info.sceneName);
+            if (which == "boss stage" && level.Bosses.Count > 0) return (l + 1, level.Stages.Count);
+            for (int s = 0; which == "crowded stage" && s < level.Stages.Count; s++)
+            {
+                if (level.Stages[s].EnemyCount <= crowd) continue;
+                crowd = level.Stages[s].EnemyCount;
+                found = (l + 1, s + 1);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> from <paramref name="stage"/> with the bot, holding the upgrades a player has on
+    /// reaching it, to its end, and measures every frame that begins and ends in one stage's fight: the first stage's
+    /// from the level's first frame once loaded, a later one's from its first row of enemies, each to the last frame
+    /// before its wave is cleared, so starts, banners, offers, bombs, the boss's arrival and its copies are counted.
+    /// The clear and the travel to the next stage's wave are not.
+    /// </summary>
+    private static Fight PlayWholeFight(GameContent content, int level, int stage)
+    {
+        var world = new World(seed: 1);
+        CampaignSave.StandAtAsReached(level, content);
+        var counters = world.Service<RunCounters>();
+        GameScenes.Start(world, content, level);
+        AutoplayInputSource.Attach(world);
+        var host = new HeadlessHost(world, FrameTime);
+
+        var fight = new Fight();
+        var stages = new HashSet<int>();
+        bool placed = false;
+        int battleFrames = 0, fighting = -1;
+        for (int frame = 0; frame < MaxLevelFrames && counters.Levels.Count == 0; frame++)
+        {
+            if (!placed && GV_GameManager.instance is { } battle)
+            {
+                battle.BattleIndex = stage - 1;
+                placed = true;
+            }
+            int was = fighting;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GV_GameManager.instance is not { } gm) continue;
+            fighting = StageInFight(gm, stage - 1, fighting);
+            // The frame that builds the battle and the one that starts it are the level loading.
+            if (++battleFrames <= 2 || was < 0 || fighting != was) continue;
+            fight.Measured++;
+            stages.Add(was);
+            fight.Bombed |= gm.Current_BattleSegment.HasAnyBombBlasted;
+            if (allocated > 0)
+            {
+                fight.Allocating++;
+                fight.Bytes += allocated;
+                if (fight.Where.Count < 10) fight.Where.Add($"frame {frame} of stage {was + 1}: {allocated} B");
+            }
+        }
+        fight.Stages = stages.Count;
+        fight.Picks = counters.Get(RunCounters.PowerupsPicked);
+        fight.BossesKilled = counters.Get(RunCounters.BossesKilled);
+        fight.Outcome = counters.Levels.Count > 0 ? counters.Levels[0].OutcomeName : "unfinished";
+        world.Quit();
+        return fight;
+    }
+
+    /// <summary>
+    /// The 0-based stage whose fight is on after a frame, given the one before it: the stage set up and not yet
+    /// cleared, once its fight has begun (the first stage played at once, a later one when its wave is on the field);
+    /// -1 before that, between stages and once the level is over.
+    /// </summary>
+    private static int StageInFight(GV_GameManager battle, int firstStage, int fighting)
+    {
+        int index = battle.BattleIndex;
+        var stages = battle.All_BattleSegments;
+        bool setUp = !battle.isLevelPassed && !battle.IsLevelLost && index < stages.Count && battle.Current_BattleSegment == stages[index];
+        if (!setUp) return -1;
+        var spawner = battle.Enemy_Spawner;
+        bool begun = fighting == index || index == firstStage || spawner.OnWaveEnemyCount > 0 || spawner.ActiveEnemies.Count > 0;
+        return begun ? index : -1;
+    }
+
+    public static TheoryData<int, PlayerStyle, string> LevelEnds() => new()
+    {
+        // The last stage's clear, its coins flying to the counter, the run to the castle, the chest and the card.
+        { 1, PlayerStyle.Bot, "passed" },
+        // A player who never steers loses this one: the broken line and the defeat screen.
+        { 5, PlayerStyle.Idle, "failed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelEnds))]
+    public void No_frame_from_a_levels_outcome_to_its_request_for_the_next_scene_allocates(int level, PlayerStyle style, string outcome)
+    {
+        var content = GameContent.Load(ContentFolder.Path);
+        MeasureEnd(content, level, style);
+        var end = MeasureEnd(content, level, style);
+
+        Assert.Equal(outcome, end.Outcome);
+        Assert.True(end.AskedForNextScene, $"the game never asked for the next scene after the level was {end.Outcome}");
+        Assert.True(end.Allocating == 0, end.ToString());
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> in <paramref name="style"/> and measures every frame from the one that decides
+    /// the level (it records the outcome) to the one that asks for the next scene, that one included.
+    /// </summary>
+    private static End MeasureEnd(GameContent content, int level, PlayerStyle style)
+    {
+        var world = new World(seed: 1);
+        GameScenes.Start(world, content, level);
+        AutoplayInputSource.Attach(world, style: style);
+        var host = new HeadlessHost(world, FrameTime);
+        var levels = world.Service<RunCounters>().Levels;
+
+        var end = new End();
+        for (int frame = 0; frame < MaxLevelFrames && !end.AskedForNextScene; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (levels.Count == 0) continue;
+            end.Measured++;
+            end.AskedForNextScene = world.Scenes.HasPendingOperations;
+            if (allocated > 0)
+            {
+                end.Allocating++;
+                end.Bytes += allocated;
+            }
+        }
+        end.Outcome = levels.Count == 0 ? "unfinished" : levels[0].OutcomeName;
+        world.Quit();
+        return end;
     }
 
     /// <summary>
@@ -95,14 +262,33 @@ public class BattleAllocationTests
         return false;
     }
 
+    private sealed class End
+    {
+        public string Outcome = "";
+        public bool AskedForNextScene;
+        public int Measured;
+        public int Allocating;
+        public long Bytes;
+
+        public override string ToString() =>
+            $"{Allocating} of {Measured} frames of the level's end allocated ({Bytes} bytes in all)";
+    }
+
     private sealed class Fight
     {
         public int Measured;
         public int Grew;
         public int Allocating;
         public long Bytes;
+        public int Stages;
+        public int Picks;
+        public int BossesKilled;
+        public bool Bombed;
+        public string Outcome = "";
+        public readonly List<string> Where = new();
 
         public override string ToString() =>
-            $"{Allocating} of {Measured} fight frames allocated ({Bytes} bytes in all); {Grew} frames grew the snake";
+            $"{Allocating} of {Measured} fight frames allocated ({Bytes} bytes in all); {Grew} frames grew the snake" +
+            (Where.Count > 0 ? "; first: " + string.Join(", ", Where) : "");
     }
 }

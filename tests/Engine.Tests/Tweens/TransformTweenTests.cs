@@ -159,6 +159,45 @@ public class TransformTweenTests
         Assert.False(w.Tweens.IsTweening(t));
     }
 
+    [Fact]
+    public void A_path_mover_turns_with_the_curve_and_retraces_it_on_the_way_back()
+    {
+        var w = new TweenTestWorld();
+        var t = w.Object(new Vector3(1f, 2f, 0f));
+        t.PathTo(new[] { new Vector3(3f, 4f, -2f), new Vector3(5f, 8f, 0f) }, 0.5f, PathType.CatmullRom, 10)
+            .SetOrientToPath().SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        const int Leg = 30;
+        var there = new (Vector3 Position, Quaternion Rotation)[Leg];
+        var last = t.Position;
+        for (int f = 1; f < Leg; f++)
+        {
+            w.Frames(1, 1.0 / 60.0);
+            there[f] = (t.Position, t.Rotation);
+            var moved = Vector3.Normalize(t.Position - last);
+            Assert.True(Vector3.Dot(t.Forward, moved) > 0.95f, $"frame {f}: faces {t.Forward}, moving {moved}");
+            last = t.Position;
+        }
+        w.Frames(1, 1.0 / 60.0);
+        for (int f = Leg - 1; f >= 1; f--)
+        {
+            w.Frames(1, 1.0 / 60.0);
+            Near(there[f].Position, t.Position, 1e-3f);
+            Near(there[f].Rotation.AsVector4(), t.Rotation.AsVector4(), 1e-3f);
+        }
+    }
+
+    [Fact]
+    public void A_path_mover_keeps_the_worlds_up_when_it_changes_mid_flight()
+    {
+        var w = new TweenTestWorld();
+        var t = w.Object();
+        t.PathTo(new[] { new Vector3(0f, 3f, 0f) }, 2f, PathType.Linear).SetOrientToPath().SetEase(Ease.Linear);
+        w.Frames(3);
+        w.Tweens.Up = Vector3.UnitX;
+        w.Frames(1);
+        Near(MathUtil.LookRotation(new Vector3(0f, 3f, 0f), Vector3.UnitX).AsVector4(), t.Rotation.AsVector4());
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]

@@ -26,6 +26,9 @@ internal sealed class TweenTestWorld
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
+    public static void Near(Vector4 expected, Vector4 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector4.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
     public static void Near(float expected, float actual, float tolerance = 1e-4f) =>
         Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected}, got {actual}");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GlimVolt.Engine;
+using GlimVolt.Game.Tests.Battle;
 using GlimVolt.Game.Tests.Enemies;
 using GlimVolt.Game.Tests.Rigs;
 
@@ -77,6 +78,23 @@ public class BulletTests
         k.Seconds(1);
         Assert.Equal(6, enemy.Value);
         Assert.Equal(0, k.Arrows.BulletPool!.CountActive);
+    }
+
+    [Fact]
+    public void The_arrow_whose_hit_wins_the_level_goes_back_to_its_pool_once()
+    {
+        // The boss level's last hit ends every flight from inside the hit itself.
+        var rig = new LevelRig(level: 4);
+        rig.ClearEveryWave();
+        var field = rig.Manager.Enemy_Spawner.ActiveEnemies;
+        Assert.True(rig.Until(() => field.Count > 0, limit: 3));
+        field[0].Value = 1;
+        Assert.True(rig.Until(() => rig.Manager.isLevelPassed, limit: 10));
+
+        var pool = BulletSpawner.instance!.BulletPool!;
+        Assert.Equal(0, pool.CountActive);
+        var handedOut = Enumerable.Range(0, pool.CountInactive).Select(_ => pool.Get()).ToList();
+        Assert.Equal(handedOut.Count, handedOut.Distinct().Count());
     }
 
     [Fact]
