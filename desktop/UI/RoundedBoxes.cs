@@ -9,12 +9,10 @@ namespace GlimVolt.Desktop;
 /// </summary>
 internal static class RoundedBoxes
 {
-    // A fill is a band this many pixels deep: deeper than any window, so it never ends inside a box.
-    private const float FillDepth = 65536f;
-
     /// <summary>Fills the box at (<paramref name="x"/>, <paramref name="y"/>) with corners of <paramref name="radius"/> (at most half the shorter side).</summary>
     public static void Fill(float x, float y, float width, float height, float radius, Color color) =>
-        Band(x, y, width, height, radius, FillDepth, color);
+        // A band deeper than the box is wide or high never ends inside it.
+        Band(x, y, width, height, radius, MathF.Max(width, height) + 1f, color);
 
     /// <summary>
     /// The band <paramref name="thickness"/> pixels deep just inside the box's edge: a box's outline whose
@@ -29,7 +27,7 @@ internal static class RoundedBoxes
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(halfX * k, halfY * k, r * k);
+        Rlgl.Normal3f(1f, 0f, r / halfX);
         // Counter-clockwise on the screen, as raylib's culling wants.
         Corner(x, y, -halfX, -halfY, k);
         Corner(x, y + height, -halfX, halfY, k);
