@@ -40,7 +40,8 @@ public sealed class StorageWriter
     private int _journalCount;
     private long _asked;
     private long _done;
-    private bool _pendingFailed;
+    // The thread holds preferences not on disk yet: being written, or failed and waiting to be tried again.
+    private bool _prefsUnsaved;
     private bool _stopping;
 
     // The thread's own: the preferences it is writing (kept while they fail) and the lines it took.
@@ -67,7 +68,7 @@ public sealed class StorageWriter
     {
         get
         {
-            lock (_gate) return _prefsLength >= 0 || _pendingFailed;
+            lock (_gate) return _prefsLength >= 0 || _prefsUnsaved;
         }
     }
 
@@ -135,7 +136,7 @@ public sealed class StorageWriter
                     Monitor.Wait(_gate, WaitSlice);
                 }
             }
-            saved = finished && !_stuck && _prefsLength < 0 && !_pendingFailed;
+            saved = finished && !_stuck && _prefsLength < 0 && !_prefsUnsaved;
         }
         if (!finished)
         {
@@ -173,7 +174,7 @@ public sealed class StorageWriter
                 while (_asked == _done && !_stopping)
                 {
                     // A failed write is tried again once a while has passed without news.
-                    if (_pendingFailed ? !Monitor.Wait(_gate, RetryMilliseconds) : !Monitor.Wait(_gate)) break;
+                    if (_prefsUnsaved ? !Monitor.Wait(_gate, RetryMilliseconds) : !Monitor.Wait(_gate)) break;
                 }
                 if (_stopping && _asked == _done) return;
                 asked = _asked;
@@ -182,6 +183,7 @@ public sealed class StorageWriter
                     _prefs.AsSpan(0, _prefsLength).CopyTo(_prefsWriting);
                     _prefsWritingLength = _prefsLength;
                     _prefsLength = -1;
+                    _prefsUnsaved = true;
                 }
                 (_lines, _linesWriting) = (_linesWriting, _lines);
                 linesUsed = _linesUsed;
@@ -190,7 +192,7 @@ public sealed class StorageWriter
             bool failed = !WriteTaken(linesUsed);
             lock (_gate)
             {
-                _pendingFailed = failed;
+                _prefsUnsaved = failed;
                 _done = asked;
                 Monitor.PulseAll(_gate);
             }
