@@ -65,6 +65,18 @@ public class BattleAllocationTests
         if (which == "crowded stage") Assert.True(fight.Bombed, "no bomb went off in the crowded stage");
     }
 
+    [Theory]
+    [MemberData(nameof(BossKinds))]
+    public void No_frame_of_a_whole_boss_level_allocates_the_bosses_arrival_and_copies_included(BossType kind)
+    {
+        PlayWholeFight(BossFightContent.Get(), BossFightContent.Level(kind), stage: 1);
+        var fight = PlayWholeFight(BossFightContent.Get(), BossFightContent.Level(kind), stage: 1);
+
+        Assert.True(fight.Allocating == 0, fight.ToString());
+        Assert.Equal("passed", fight.Outcome);
+        Assert.True(fight.BossesKilled > 0, $"no {kind} died");
+    }
+
     /// <summary>
     /// Level and 1-based stage of a whole fight: level 1's first stage, the first stage of the first level that lists
     /// a boss, or the stage with the most enemies.
