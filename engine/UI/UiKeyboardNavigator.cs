@@ -125,7 +125,10 @@ public sealed class UiKeyboardNavigator : IInputSystem
 
     internal void Register(UiButton button)
     {
-        if (!_buttons.Contains(button)) _buttons.Add(button);
+        if (_buttons.Contains(button)) return;
+        _buttons.Add(button);
+        // Room for all of them to be reachable at once, so the first key press in a fight builds nothing.
+        _reachable.EnsureCapacity(_buttons.Count);
     }
 
     internal void Unregister(UiButton button)
