@@ -10,6 +10,9 @@ public sealed class AnsweredEvent
 
     public int SubscriberCount => _list.Count;
 
+    /// <summary>Makes room for <paramref name="capacity"/> listeners, so subscribing up to that many grows nothing.</summary>
+    public void Reserve(int capacity) => _list.Reserve(capacity);
+
     public void Subscribe(Func<bool> listener) => _list.Add(listener);
 
     public bool Unsubscribe(Func<bool> listener) => _list.Remove(listener);

@@ -127,8 +127,8 @@ public sealed class UiKeyboardNavigator : IInputSystem
     {
         if (_buttons.Contains(button)) return;
         _buttons.Add(button);
-        // Room for every button to be reachable at once, made as buttons are built: a focus move never grows the list.
-        if (_reachable.Capacity < _buttons.Count) _reachable.Capacity = _buttons.Capacity;
+        // Room for all of them to be reachable at once, so the first key press in a fight builds nothing.
+        _reachable.EnsureCapacity(_buttons.Count);
     }
 
     internal void Unregister(UiButton button)

@@ -10,7 +10,7 @@ namespace GlimVolt;
 /// Each boulder stops a few arrows; one that reaches the defence line costs it a point. When the boss
 /// dies, the boulders still out crumble.
 /// </summary>
-public class EnemyBolderBoss : Enemy
+public class EnemyBolderBoss : Enemy, IBossCopies
 {
     public const float FirstAttackDelay = 2f;
     public const float WalkBetweenAttacks = 2f;
@@ -19,7 +19,7 @@ public class EnemyBolderBoss : Enemy
     public const float BolderRollTime = 3f;
     public const float BolderSideOffset = 2f;
 
-    /// <summary>Boulders the boss makes ready when it starts: six attacks' worth (some 40 s of fight); later throws build theirs.</summary>
+    /// <summary>Boulders the boss makes ready with the level: six attacks' worth (some 40 s of fight); later throws build theirs.</summary>
     public const int BoldersPrepared = 12;
 
     private static readonly WaitForSeconds Stand = new(AttackStand);
@@ -45,13 +45,16 @@ public class EnemyBolderBoss : Enemy
     public override void Init(int h, Vector3 pos)
     {
         BossCommon.Begin(this, h, pos);
-        if (bolderWeapon != null)
-        {
-            _bolders.Prepare(bolderWeapon, Transform.Parent, BoldersPrepared);
-            attackWeapons.EnsureCapacity(BoldersPrepared);
-        }
+        PrepareCopies(h);
         Transform.ScaleTo(1f, BossCommon.GrowTime).OnComplete(_startWalking);
         this.Invoke(_attackPlayer, FirstAttackDelay);
+    }
+
+    public void PrepareCopies(int health)
+    {
+        if (bolderWeapon == null) return;
+        _bolders.Prepare(bolderWeapon, Transform.Parent, BoldersPrepared);
+        attackWeapons.EnsureCapacity(BoldersPrepared);
     }
 
     /// <summary>One attack: stand, grow two boulders beside the boss, roll them at the snake's row, walk on.</summary>

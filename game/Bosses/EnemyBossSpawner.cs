@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using GlimVolt;
 using GlimVolt.Engine;
@@ -31,8 +32,8 @@ public class EnemyBossSpawner : Component
     /// <summary>Bosses of the list that have not come yet; the level is not won while any is still to come.</summary>
     public int BossesToCome => _arriving ? initializeBossInfo.Count - _nextEntry : 0;
 
-    // Copies made with the level, each with the template it was made from, until a boss takes it.
-    private readonly List<(Template<Enemy> Template, Enemy Boss)> _prepared = new();
+    // Copies made with the level, each with the template it was made from and the health it comes with, until a boss takes it.
+    private readonly List<(Template<Enemy> Template, Enemy Boss, int Health)> _prepared = new();
 
     protected override void Start()
     {
@@ -44,7 +45,20 @@ public class EnemyBossSpawner : Component
             if (template == null) continue;
             var boss = template.Spawn(Transform);
             boss.SceneObject.SetActive(false);
-            _prepared.Add((template, boss));
+            _prepared.Add((template, boss, entry.Health));
+        }
+        this.StartRoutine(PrepareCopiesOnceLoaded());
+    }
+
+    // The bosses' copies are built last, once everything else the level makes as it starts is made, so they
+    // come after it in the physics world's order as they would if each boss built them on arriving.
+    private IEnumerator PrepareCopiesOnceLoaded()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        for (int i = 0; i < _prepared.Count; i++)
+        {
+            var (_, boss, health) = _prepared[i];
+            if (boss.IsAlive() && boss is IBossCopies copies) copies.PrepareCopies(health);
         }
     }
 

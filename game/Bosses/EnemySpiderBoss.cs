@@ -6,7 +6,7 @@ using GlimVolt.Engine;
 /// The spider: it walks at the snake without flinching at hits, and a mother breeds two small spiders
 /// (5 health each) on every fifth hit she takes, the killing hit included. Children never breed.
 /// </summary>
-public class EnemySpiderBoss : Enemy
+public class EnemySpiderBoss : Enemy, IBossCopies
 {
     public const int HitsPerBrood = 5;
     public const int ChildrenPerBrood = 2;
@@ -15,7 +15,7 @@ public class EnemySpiderBoss : Enemy
     public const float ChildDrop = 1.5f;
 
     /// <summary>
-    /// The most children a mother makes ready when she starts: two for each brood her health allows (every hit
+    /// The most children a mother makes ready with the level: two for each brood her health allows (every hit
     /// takes one health at least), up to this many; broods past them build their children as they come.
     /// </summary>
     public const int MostChildrenPrepared = 16;
@@ -33,12 +33,17 @@ public class EnemySpiderBoss : Enemy
     public override void Init(int h, Vector3 pos)
     {
         BossCommon.Begin(this, h, pos);
-        if (isMother && childPrefab != null)
-            _brood.Prepare(childPrefab, Transform.Parent, Math.Min(ChildrenPerBrood * Math.Max(h / HitsPerBrood, 0), MostChildrenPrepared));
+        PrepareCopies(h);
         if (!isMother) childParticle?.Play();
         BossCommon.WalkTo(this, BossCommon.SnakePosition(this));
         Transform.ScaleTo(1f, BossCommon.GrowTime);
         if (boxCollider != null) boxCollider.Enabled = true;
+    }
+
+    public void PrepareCopies(int health)
+    {
+        if (isMother && childPrefab != null)
+            _brood.Prepare(childPrefab, Transform.Parent, Math.Min(ChildrenPerBrood * Math.Max(health / HitsPerBrood, 0), MostChildrenPrepared));
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ using GlimVolt.Engine;
 /// many copies of half its health, half its number of copies and a quarter less size, just above it.
 /// With fewer it simply dies; the big boss is such a one, grown large.
 /// </summary>
-public class Enemy_ReproduceBoss : Enemy
+public class Enemy_ReproduceBoss : Enemy, IBossCopies
 {
     public const float CopySpread = 2f;
     public const float CopyLift = 1.5f;
@@ -34,7 +34,7 @@ public class Enemy_ReproduceBoss : Enemy
     public override void Init(int h, Vector3 pos)
     {
         BossCommon.Begin(this, h, pos);
-        PrepareCopies();
+        PrepareSplit();
         life = h;
         var snake = BossCommon.SnakePosition(this);
         BossCommon.WalkTo(this, new Vector3(snake.X + 0.01f, snake.Y + 0.02f, snake.Z + 0.01f));
@@ -72,7 +72,9 @@ public class Enemy_ReproduceBoss : Enemy
     /// Builds, hidden, the copies its death will split into, and theirs in turn (each with the number of copies
     /// it will be given), so that no split in the fight builds anything.
     /// </summary>
-    private void PrepareCopies()
+    public void PrepareCopies(int health) => PrepareSplit();
+
+    private void PrepareSplit()
     {
         if (_copiesPrepared) return;
         _copiesPrepared = true;
@@ -82,6 +84,6 @@ public class Enemy_ReproduceBoss : Enemy
     private void PrepareCopy(Enemy_ReproduceBoss copy)
     {
         copy.spawnQuantity = spawnQuantity / 2;
-        copy.PrepareCopies();
+        copy.PrepareSplit();
     }
 }

@@ -4,7 +4,8 @@ namespace GlimVolt;
 
 /// <summary>
 /// Copies of a template that a boss makes in the middle of its fight (the boulders it throws, the children it
-/// breeds, the copies it splits into), built hidden when the boss starts, so the throw, brood or split itself
+/// breeds, the copies it splits into), built hidden while the level loads (or else when the boss starts), so the
+/// arrival, throw, brood or split itself
 /// builds nothing. A copy taken is shown where a fresh one would have been spawned and is otherwise that fresh
 /// copy (built and woken, its first frame still to come); once the prepared ones are used up, copies are built
 /// as they are needed.

@@ -58,6 +58,19 @@ public class InputManager : Component
 
     private static SteeringEvents Steering => World.Current.Service<SteeringEvents>();
 
+    /// <summary>
+    /// Makes room in each direction for <paramref name="listeners"/> listeners: a battle has one head per stage
+    /// (an earlier stage's stays subscribed) and the swipe hint, so arming a later stage's head grows nothing.
+    /// </summary>
+    public static void ReserveSteering(int listeners)
+    {
+        var steering = Steering;
+        steering.Left.Reserve(listeners);
+        steering.Right.Reserve(listeners);
+        steering.Up.Reserve(listeners);
+        steering.Down.Reserve(listeners);
+    }
+
     /// <summary>The input manager of the scene; the first one created is kept. Absent once destroyed.</summary>
     public static InputManager? instance
     {

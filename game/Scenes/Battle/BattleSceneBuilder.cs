@@ -29,6 +29,9 @@ public static class BattleSceneBuilder
     /// <summary>How far the battle's meadow takes on its world's grass colour.</summary>
     private const float WorldTint = 0.6f;
 
+    // The swipe hint listens to the steering beside the stages' heads; room for one more.
+    private const int SteeringListenersBesideHeads = 2;
+
     // What a battle runs at once, with room to spare (a boss fight keeps some 120 tweens going): made ready with
     // the scene, so no fight builds any of them.
     private const int ReadyTweens = 512;
@@ -86,7 +89,7 @@ public static class BattleSceneBuilder
         gm.WinParticle = BuildWinParticle();
         GhostTemplates.Build();
 
-        BuildSteering();
+        BuildSteering(level.Stages.Count);
         var cam = gm.CameraHolder.GetChild(0).SceneObject;
         gm.UI_Manager = BattleHudBuilder.Build(cam: cam.GetComponent<Camera>(), stages: level.Stages.Count,
             topPieces: cam.GetComponent<BattleCameraFit>()!.HudTop);
@@ -195,8 +198,9 @@ public static class BattleSceneBuilder
     private const float StickTravelToSteer = 16f;
 
     /// <summary>The drag joystick over the lower part of the screen, and the input manager that reads it.</summary>
-    private static void BuildSteering()
+    private static void BuildSteering(int stages)
     {
+        InputManager.ReserveSteering(stages + SteeringListenersBesideHeads);
         var canvas = HudParts.ScreenCanvas("Steering", sortOrder: -10);
         var area = RectTransform.Create("Stick area", canvas.Rect.Transform);
         area.AnchorMin = Vector2.Zero;

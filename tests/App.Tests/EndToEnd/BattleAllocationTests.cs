@@ -44,8 +44,8 @@ public class BattleAllocationTests
         Assert.True(fight.Allocating == 0, fight.ToString());
     }
 
-    /// <summary>The fights the battle bench plays: level 1 from its start, the first boss level's boss stage, the campaign's most crowded stage.</summary>
-    public static TheoryData<string> WholeFights() => new("level 1", "boss stage", "crowded stage");
+    /// <summary>Level 1 and the first boss level, each from its start, and the campaign's most crowded stage.</summary>
+    public static TheoryData<string> WholeFights() => new("level 1", "boss level", "crowded stage");
 
     [Theory]
     [MemberData(nameof(WholeFights))]
@@ -61,12 +61,24 @@ public class BattleAllocationTests
         // Every stage from the first played was fought, and what the fights are known for happened in them.
         Assert.Equal(content.Level(content.Levels.Levels[level - 1].Info.sceneName).Stages.Count - (stage - 1), fight.Stages);
         if (which == "level 1") Assert.True(fight.Picks > 0, "no power-up was offered and picked in level 1");
-        if (which == "boss stage") Assert.True(fight.BossesKilled > 0, "no boss died in the boss stage");
+        if (which == "boss level") Assert.True(fight.BossesKilled > 0, "no boss died in the boss level");
         if (which == "crowded stage") Assert.True(fight.Bombed, "no bomb went off in the crowded stage");
     }
 
+    [Theory]
+    [MemberData(nameof(BossKinds))]
+    public void No_frame_of_a_whole_boss_level_allocates_the_bosses_arrival_and_copies_included(BossType kind)
+    {
+        PlayWholeFight(BossFightContent.Get(), BossFightContent.Level(kind), stage: 1);
+        var fight = PlayWholeFight(BossFightContent.Get(), BossFightContent.Level(kind), stage: 1);
+
+        Assert.True(fight.Allocating == 0, fight.ToString());
+        Assert.Equal("passed", fight.Outcome);
+        Assert.True(fight.BossesKilled > 0, $"no {kind} died");
+    }
+
     /// <summary>
-    /// Level and 1-based stage of a whole fight: level 1's first stage, the last stage of the first level that lists
+    /// Level and 1-based stage of a whole fight: level 1's first stage, the first stage of the first level that lists
     /// a boss, or the stage with the most enemies.
     /// </summary>
     private static (int Level, int Stage) WholeFightTarget(GameContent content, string which)
@@ -76,7 +88,7 @@ public class BattleAllocationTests
         for (int l = 0; l < content.LevelCount; l++)
         {
             var level = content.Level(content.Levels.Levels[l].Info.sceneName);
-            if (which == "boss stage" && level.Bosses.Count > 0) return (l + 1, level.Stages.Count);
+            if (which == "boss level" && level.Bosses.Count > 0) return (l + 1, 1);
             for (int s = 0; which == "crowded stage" && s < level.Stages.Count; s++)
             {
                 if (level.Stages[s].EnemyCount <= crowd) continue;
