@@ -73,8 +73,8 @@ else
 }
 
 world.Quit();
-// Progress written during the run is already on disk; this catches the last changes.
-Prefs.Save();
+// Progress written during the run is already on disk; this catches the last changes and waits for the disk.
+GameStorage.Close();
 GameStorage.Health.LogUnsaved();
 bool replayWritten = writer == null || FinishRecording(writer);
 bool reportFailed = options.Report != null

@@ -49,18 +49,35 @@ internal static class PreferenceJson
         }
     }
 
+    /// <summary>The file for <paramref name="values"/>, in a new array.</summary>
     public static byte[] Write(Dictionary<string, int> values)
     {
         var keys = new List<string>(values.Keys);
-        // Sorted so the file reads the same from save to save.
         keys.Sort(StringComparer.Ordinal);
-        var buffer = new ArrayBufferWriter<byte>(64 + keys.Count * 32);
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        return new Writer().Write(keys, values).ToArray();
+    }
+
+    /// <summary>
+    /// Writes the file into room it keeps and reuses, so saving the same few keys again allocates nothing.
+    /// The keys come sorted, so the file reads the same from save to save.
+    /// </summary>
+    public sealed class Writer
+    {
+        private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+        private readonly Utf8JsonWriter _json;
+
+        public Writer() => _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+
+        /// <summary>The file's bytes, valid until the next call.</summary>
+        public ReadOnlySpan<byte> Write(List<string> sortedKeys, Dictionary<string, int> values)
         {
-            writer.WriteStartObject();
-            foreach (string key in keys) writer.WriteNumber(key, values[key]);
-            writer.WriteEndObject();
+            _buffer.ResetWrittenCount();
+            _json.Reset(_buffer);
+            _json.WriteStartObject();
+            foreach (string key in sortedKeys) _json.WriteNumber(key, values[key]);
+            _json.WriteEndObject();
+            _json.Flush();
+            return _buffer.WrittenSpan;
         }
-        return buffer.WrittenSpan.ToArray();
     }
 }

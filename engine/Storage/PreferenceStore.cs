@@ -8,6 +8,8 @@ namespace GlimVolt.Engine;
 /// with a warning and the store falls back to the backup, then to empty (every key at its caller's
 /// default). A file that cannot be read at all is left in place and the store saves nothing this run.
 /// Nothing stops the game; failed saves are reported to the area's <see cref="StorageHealth"/>.
+/// With a <see cref="StorageWriter"/> the file is written on the storage thread: <see cref="SaveSoon"/>
+/// hands the new content off without waiting (or allocating), <see cref="Save"/> also waits for the disk.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -24,7 +26,11 @@ public sealed class PreferenceStore
     private const int KeyRoom = 64;
 
     private readonly StorageArea _area;
-    private Dictionary<string, int> _values;
+    private readonly StorageWriter? _writer;
+    private readonly Dictionary<string, int> _values;
+    // The keys in file order, kept sorted as keys come and go, so a save sorts nothing.
+    private readonly List<string> _keys = new(KeyRoom);
+    private readonly PreferenceJson.Writer _json = new();
     private readonly string _blockedBy;
     private readonly string _location;
 
@@ -34,14 +40,17 @@ public sealed class PreferenceStore
     {
     }
 
-    /// <summary>Opens the store in <paramref name="area"/>, loading what is there.</summary>
-    public PreferenceStore(StorageArea area)
+    /// <summary>Opens the store in <paramref name="area"/>, loading what is there; <paramref name="writer"/> writes it, when given.</summary>
+    public PreferenceStore(StorageArea area, StorageWriter? writer = null)
     {
         _area = area;
+        _writer = writer;
         _location = area.Describe(FileName);
         var load = DurableRecord.Load(area, FileName, MaxFileBytes, PreferenceJson.TryParse, new Dictionary<string, int>(StringComparer.Ordinal));
         _values = load.Value;
         _values.EnsureCapacity(KeyRoom);
+        _keys.AddRange(_values.Keys);
+        _keys.Sort(StringComparer.Ordinal);
         _blockedBy = load.BlockedBy;
         // Restored from the backup: write the live file again at the next save.
         IsDirty = load.Source == RecordSource.Backup;
@@ -59,7 +68,11 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
-        if (_values.TryGetValue(key, out int old) && old == value) return;
+        if (_values.TryGetValue(key, out int old))
+        {
+            if (old == value) return;
+        }
+        else _keys.Insert(~_keys.BinarySearch(key, StringComparer.Ordinal), key);
         _values[key] = value;
         IsDirty = true;
     }
@@ -76,13 +89,16 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) IsDirty = true;
+        if (!_values.Remove(key)) return;
+        _keys.RemoveAt(_keys.BinarySearch(key, StringComparer.Ordinal));
+        IsDirty = true;
     }
 
     public void DeleteAll()
     {
         if (_values.Count == 0) return;
-        _values = new Dictionary<string, int>(KeyRoom, StringComparer.Ordinal);
+        _values.Clear();
+        _keys.Clear();
         IsDirty = true;
     }
 
@@ -109,8 +125,23 @@ public sealed class PreferenceStore
     /// <summary>
     /// Writes pending changes; true when everything is on disk. A failed write keeps the changes
     /// pending (a later save retries); the area's <see cref="StorageHealth"/> logs the trouble once.
+    /// With a writer this waits for it, at most <see cref="StorageWriter.QuitWait"/>.
     /// </summary>
     public bool Save()
+    {
+        if (_writer is not { IsOpen: true }) return Write();
+        if (!IsDirty && !_writer.HasPendingPrefs) return true;
+        if (!Write()) return false;
+        return _writer.Flush(StorageWriter.QuitWait);
+    }
+
+    /// <summary>
+    /// Starts writing pending changes: with a writer they are handed off and this returns at once, allocating
+    /// nothing; without one they are written now. False when they could not be written or handed off.
+    /// </summary>
+    public bool SaveSoon() => !IsDirty || Write();
+
+    private bool Write()
     {
         if (!IsDirty) return true;
         if (_blockedBy.Length > 0)
@@ -118,13 +149,14 @@ public sealed class PreferenceStore
             _area.Health.Failed(StoredKind.Progress, Location, _blockedBy);
             return false;
         }
-        byte[] bytes = PreferenceJson.Write(_values);
+        var bytes = _json.Write(_keys, _values);
         if (bytes.Length > MaxFileBytes)
         {
             _area.Health.Failed(StoredKind.Progress, Location, $"{FileName} would be too large", StorageArea.TooLargeProblem(bytes.Length, MaxFileBytes));
             return false;
         }
-        if (!DurableRecord.Write(_area, FileName, bytes, StoredKind.Progress)) return false;
+        if (_writer is { IsOpen: true }) _writer.HandOffPrefs(bytes);
+        else if (!DurableRecord.Write(_area, FileName, bytes, StoredKind.Progress)) return false;
         IsDirty = false;
         return true;
     }

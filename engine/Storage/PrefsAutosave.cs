@@ -3,7 +3,9 @@ namespace GlimVolt.Engine;
 /// <summary>
 /// Writes pending preference changes at the end of a frame, at most once per
 /// <see cref="IntervalSeconds"/> of real time, so a crash loses at most that much and a burst of
-/// changes (coins ticking up) costs one write. Create it with <c>world.Service&lt;PrefsAutosave&gt;()</c>.
+/// changes (coins ticking up) costs one write. With the data folder open the write is handed to the storage
+/// thread, so the frame neither waits for the disk nor allocates; what that thread reports reaches the log
+/// here. Create it with <c>world.Service&lt;PrefsAutosave&gt;()</c>.
 /// </summary>
 public sealed class PrefsAutosave : IEndOfFrameSystem
 {
@@ -16,11 +18,13 @@ public sealed class PrefsAutosave : IEndOfFrameSystem
 
     public void EndOfFrame()
     {
-        var store = _world.Service<WorldStores>().Prefs;
+        var stores = _world.Service<WorldStores>();
+        stores.Health.Deliver();
+        var store = stores.Prefs;
         if (!store.IsDirty) return;
         double now = _world.Time.UnscaledTime;
         if (now - _lastSave < IntervalSeconds) return;
         _lastSave = now;
-        store.Save();
+        store.SaveSoon();
     }
 }

@@ -7,36 +7,69 @@ namespace GlimVolt.Engine;
 /// of that kind is written again the recovery is logged with the count. <see cref="Title"/>,
 /// <see cref="Problem"/> and <see cref="TroubleCount"/> let the screen tell the player once per stretch
 /// of trouble what is not being saved and why (analytics only reach the log: they hold nothing of the player's).
+/// The storage thread reports here too: its lines wait for the game's thread, which writes them to the log
+/// at <see cref="Deliver"/> (every frame, and whenever it waits for the disk), so they are counted with the run's.
 /// </summary>
 public sealed class StorageHealth
 {
+    private readonly object _gate = new();
     private readonly Dictionary<string, int>[] _failing = NewTable();
     private readonly string[] _reasons = new string[StoredKinds.All.Length];
+    private readonly int _gameThread = Environment.CurrentManagedThreadId;
+    private List<(LogLevel Level, string Text)> _untold = new();
+    private List<(LogLevel Level, string Text)> _telling = new();
+    private volatile int _untoldCount;
+    private volatile int _troubleCount;
+    private int _failedWrites;
 
     /// <summary>Why saving fails right now, in a few words for the player (no paths); null while everything saves.</summary>
-    public string? Problem => Worst() is { } kind ? _reasons[(int)kind] : null;
+    public string? Problem
+    {
+        get
+        {
+            lock (_gate) return Worst() is { } kind ? _reasons[(int)kind] : null;
+        }
+    }
 
     /// <summary>What is not being saved ("Progress is not being saved"), the most important kind first; null while everything saves.</summary>
-    public string? Title => Worst() is { } kind ? StoredKinds.NotSaved(kind) : null;
+    public string? Title
+    {
+        get
+        {
+            lock (_gate) return Worst() is { } kind ? StoredKinds.NotSaved(kind) : null;
+        }
+    }
 
     /// <summary>How many times a kind has started to fail this run; grows by one at the start of each stretch.</summary>
-    public int TroubleCount { get; private set; }
+    public int TroubleCount => _troubleCount;
 
     /// <summary>Writes that failed (or waited) this run, retries included.</summary>
-    public int FailedWrites { get; private set; }
+    public int FailedWrites
+    {
+        get
+        {
+            lock (_gate) return _failedWrites;
+        }
+    }
 
     /// <summary>True while at least one file cannot be saved.</summary>
     public bool IsFailing
     {
         get
         {
-            foreach (var failing in _failing)
-                if (failing.Count > 0) return true;
-            return false;
+            lock (_gate)
+            {
+                foreach (var failing in _failing)
+                    if (failing.Count > 0) return true;
+                return false;
+            }
         }
     }
 
-    public bool IsFailingFor(StoredKind kind) => _failing[(int)kind].Count > 0;
+    public bool IsFailingFor(StoredKind kind)
+    {
+        lock (_gate) return _failing[(int)kind].Count > 0;
+    }
 
     /// <summary>True when <paramref name="kind"/> waits: it gives way and progress or settings cannot be saved.</summary>
     public bool MustWait(StoredKind kind) =>
@@ -48,15 +81,18 @@ public sealed class StorageHealth
     /// </summary>
     internal void Failed(StoredKind kind, string location, string reason, string? detail = null)
     {
-        FailedWrites++;
-        var failing = _failing[(int)kind];
-        bool starts = failing.Count == 0;
-        failing[location] = failing.GetValueOrDefault(location) + 1;
-        if (!starts) return;
-        _reasons[(int)kind] = reason;
-        if (StoredKinds.IsShown(kind)) TroubleCount++;
+        lock (_gate)
+        {
+            _failedWrites++;
+            var failing = _failing[(int)kind];
+            bool starts = failing.Count == 0;
+            failing[location] = failing.GetValueOrDefault(location) + 1;
+            if (!starts) return;
+            _reasons[(int)kind] = reason;
+            if (StoredKinds.IsShown(kind)) _troubleCount++;
+        }
         string why = detail == null ? reason : $"{reason} ({detail})";
-        Log.Error($"Storage: cannot save {location}: {why}. {StoredKinds.NotSaved(kind)}; the game goes on and keeps trying (told once)");
+        Tell(LogLevel.Error, $"Storage: cannot save {location}: {why}. {StoredKinds.NotSaved(kind)}; the game goes on and keeps trying (told once)");
     }
 
     /// <summary>What a file-system failure means, in a few words and without the paths its message carries.</summary>
@@ -75,16 +111,52 @@ public sealed class StorageHealth
     /// <summary><paramref name="location"/> was written: the disk takes its kind again, which ends the kind's stretch of trouble.</summary>
     internal void Succeeded(StoredKind kind, string location)
     {
-        var failing = _failing[(int)kind];
-        if (failing.Count == 0) return;
         int count = 0;
-        foreach (int n in failing.Values) count += n;
-        failing.Clear();
-        Log.Info($"Storage: {location} is saved, after {Attempts(count)} of its kind; {StoredKinds.SavedAgain(kind)}");
+        lock (_gate)
+        {
+            var failing = _failing[(int)kind];
+            if (failing.Count == 0) return;
+            foreach (int n in failing.Values) count += n;
+            failing.Clear();
+        }
+        Tell(LogLevel.Info, $"Storage: {location} is saved, after {Attempts(count)} of its kind; {StoredKinds.SavedAgain(kind)}");
+    }
+
+    /// <summary>Writes to the log what the storage thread had to say; on the game's thread, allocation-free when it said nothing.</summary>
+    public void Deliver()
+    {
+        if (_untoldCount == 0 || Environment.CurrentManagedThreadId != _gameThread) return;
+        lock (_gate)
+        {
+            (_untold, _telling) = (_telling, _untold);
+            _untoldCount = 0;
+        }
+        foreach (var (level, text) in _telling) Log.Write(level, text);
+        _telling.Clear();
+    }
+
+    private void Tell(LogLevel level, string text)
+    {
+        if (Environment.CurrentManagedThreadId == _gameThread)
+        {
+            Log.Write(level, text);
+            return;
+        }
+        lock (_gate)
+        {
+            _untold.Add((level, text));
+            _untoldCount = _untold.Count;
+        }
     }
 
     /// <summary>Logs one line for each kind still not saved, with how many attempts failed this run; the app calls it on the way out.</summary>
     public void LogUnsaved()
+    {
+        Deliver();
+        lock (_gate) LogUnsavedKinds();
+    }
+
+    private void LogUnsavedKinds()
     {
         foreach (var kind in StoredKinds.All)
         {

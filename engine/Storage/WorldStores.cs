@@ -11,6 +11,8 @@ internal sealed class WorldStores : IWorldService
     public PersistentFiles Files = new(new MemoryArea());
     public LineJournal Journal = new(new MemoryArea());
     public string? FolderPath;
+    /// <summary>The storage thread of the data folder, once it is open.</summary>
+    public StorageWriter? Writer;
     public StorageHealth Health = new MemoryArea().Health;
 
     /// <summary>The stores of the world running on this thread.</summary>
