@@ -27,6 +27,7 @@ internal sealed class WindowHost : IDisposable
     private readonly List<UiDrawCommand> _uiCommands = new(UiCommandRoom);
     private readonly GameFont _font;
     private readonly SceneRenderer _scene;
+    private readonly CanvasShader _canvasShader;
     private readonly CanvasPainter _canvas;
     private readonly HapticCameraShake _shake;
     private readonly WindowMemory _memory;
@@ -40,7 +41,8 @@ internal sealed class WindowHost : IDisposable
         _font = new GameFont();
         var text = new TextPainter(_font);
         _scene = new SceneRenderer(text, graphics);
-        _canvas = new CanvasPainter(text);
+        _canvasShader = new CanvasShader();
+        _canvas = new CanvasPainter(text, _canvasShader);
         Audio = AudioBackendFactory.TryCreate();
         if (Audio != null) world.Service<AudioSystem>().Backend = new SteadyAudioBackend(Audio);
         world.Service<InputSystem>().Source = Input;
@@ -147,6 +149,7 @@ internal sealed class WindowHost : IDisposable
     {
         AudioBackendFactory.Close(Audio as RaylibAudioBackend);
         _scene.Dispose();
+        _canvasShader.Dispose();
         _font.Dispose();
         Raylib.CloseWindow();
     }
@@ -167,7 +170,7 @@ internal sealed class WindowHost : IDisposable
     {
         if (UiSource == null) return;
         UiSource.CollectDrawCommands(screen, layer, _uiCommands);
-        _canvas.Paint(_uiCommands);
+        _canvas.Paint(_uiCommands, screen);
     }
 
     /// <summary>Draws the final state once more and reads it back before it is presented, then writes a PNG.</summary>

@@ -25,10 +25,11 @@ internal sealed unsafe class LitShader : IDisposable
         layout(location = 14) in vec4 instanceColor;
         layout(location = 15) in vec4 instanceSurface;
         uniform mat4 viewProjection;
-        out vec3 fragPosition;
+        uniform vec3 viewPos;
+        out vec3 fragToEye;
         out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragSurface;
+        flat out vec4 fragColor;
+        flat out vec4 fragSurface;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
@@ -36,7 +37,7 @@ internal sealed unsafe class LitShader : IDisposable
             mat3 m = mat3(instanceModel);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             float handedness = sign(dot(m[0], cofactor[0]));
-            fragPosition = world.xyz;
+            fragToEye = viewPos - world.xyz;
             fragNormal = handedness * (cofactor * vertexNormal);
             fragColor = instanceColor;
             fragSurface = instanceSurface;
@@ -46,13 +47,12 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
+        in vec3 fragToEye;
         in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec4 fragSurface;
+        flat in vec4 fragColor;
+        flat in vec4 fragSurface;
         uniform vec3 lightDir;
         uniform vec3 skyDir;
-        uniform vec3 viewPos;
         out vec4 finalColor;
         void main()
         {
@@ -61,19 +61,22 @@ internal sealed unsafe class LitShader : IDisposable
             if (fragSurface.a > 0.5)
             {
                 vec3 n = normalize(fragNormal);
-                float diffuse = dot(n, lightDir) * 0.5 + 0.5;
+                vec3 toEye = normalize(fragToEye);
+                float toLight = dot(n, lightDir), facing = dot(n, toEye);
+                float diffuse = toLight * 0.5 + 0.5;
                 diffuse *= diffuse;
                 float sky = dot(n, skyDir) * 0.5 + 0.5;
-                vec3 ambient = mix(vec3(0.62, 0.58, 0.70), vec3(1.0, 0.98, 0.95), sky);
-                vec3 toEye = normalize(viewPos - fragPosition);
+                // The ambient's sky-to-ground colours, already at half strength.
+                vec3 ambient = mix(vec3(0.31, 0.29, 0.35), vec3(0.5, 0.49, 0.475), sky);
                 // Powers by products: the 3rd for the rim, the 28th (16 + 8 + 4) for the gloss.
-                float edge = 1.0 - max(dot(n, toEye), 0.0);
+                float edge = 1.0 - max(facing, 0.0);
                 float rim = edge * edge * edge;
-                float g = max(dot(n, normalize(lightDir + toEye)), 0.0);
+                // Along the half-way vector: the sum of two unit vectors has the length sqrt(2 + 2 cos) of their angle.
+                float g = max((toLight + facing) * inversesqrt(max(2.0 + 2.0 * dot(lightDir, toEye), 1e-8)), 0.0);
                 float g4 = (g * g) * (g * g);
                 float g8 = g4 * g4;
                 float gloss = g8 * g8 * g8 * g4;
-                color = base * (ambient * 0.5 + diffuse * 0.62) + rim * 0.25 * (base + vec3(0.6)) + gloss * 0.22;
+                color = base * (ambient + diffuse * 0.62) + rim * 0.25 * (base + vec3(0.6)) + gloss * 0.22;
             }
             finalColor = vec4(color + fragSurface.rgb, fragColor.a);
         }

@@ -9,6 +9,8 @@ namespace GlimVolt.Desktop;
 /// front. Rotations turn about the command's pivot (window pixels); outlines lie inside the rectangle.
 /// Text is shaped once per string and reused while the string stays the same; the shapes of strings no longer
 /// shown are kept for the next new ones, and the window starts with a stock of them, so a changing number builds nothing.
+/// Rounded boxes and their outlines are single quads cut out by <see cref="CanvasShader"/>; commands wholly off the
+/// screen are skipped.
 /// </summary>
 internal sealed class CanvasPainter
 {
@@ -25,24 +27,32 @@ internal sealed class CanvasPainter
     private const int TextRoom = 256;
 
     private readonly TextPainter _text;
+    private readonly CanvasShader _shader;
     private readonly Dictionary<string, CachedText> _shaped = new(TextRoom, ReferenceEqualityComparer.Instance);
     private readonly List<string> _stale = new(TextRoom);
     private readonly Stack<CachedText> _spare = new(TextRoom);
     private int _frame;
 
-    public CanvasPainter(TextPainter text)
+    private Vector2 _screen;
+
+    public CanvasPainter(TextPainter text, CanvasShader shader)
     {
         _text = text;
+        _shader = shader;
         // Shapes for as many strings as the cache holds are made with the window, so the first new texts of a
         // game (a count going up, a banner) take a spare instead of building one.
         while (_spare.Count < TextRoom) _spare.Push(new CachedText(new ShapedText()));
     }
 
-    public void Paint(List<UiDrawCommand> commands)
+    /// <summary>Paints the commands on a window of <paramref name="screen"/> pixels; what lies wholly outside it is skipped.</summary>
+    public void Paint(List<UiDrawCommand> commands, Vector2 screen)
     {
+        _screen = screen;
+        _shader.Begin();
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
+            if (c.Kind != UiDrawKind.Text && !CanvasCulling.Shows(in c, c.X, c.Y, c.Width, c.Height, c.OutlineWidth, screen)) continue;
             bool turned = c.Rotation != 0f;
             if (turned)
             {
@@ -61,6 +71,7 @@ internal sealed class CanvasPainter
             else PaintText(in c);
             if (turned) Rlgl.PopMatrix();
         }
+        _shader.End();
     }
 
     /// <summary>Ends a frame's painting: every few seconds the shapes of strings no longer shown are put aside.</summary>
@@ -70,7 +81,7 @@ internal sealed class CanvasPainter
         if (_frame % CacheFrames == 0) DropUnusedText();
     }
 
-    private static void PaintRect(in UiDrawCommand c)
+    private void PaintRect(in UiDrawCommand c)
     {
         if (c.Width <= 0f || c.Height <= 0f) return;
         var rect = new Rectangle(c.X, c.Y, c.Width, c.Height);
@@ -89,8 +100,19 @@ internal sealed class CanvasPainter
             {
                 float half = c.OutlineWidth * 0.5f;
                 var inner = new Rectangle(c.X + half, c.Y + half, c.Width - c.OutlineWidth, c.Height - c.OutlineWidth);
-                Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, c.CornerRadius - half)), CornerSegments(c.CornerRadius),
-                    MathF.Max(c.OutlineWidth, ThinnestOutline), outline);
+                float roundness = Roundness(inner, MathF.Max(0f, c.CornerRadius - half));
+                float thickness = MathF.Max(c.OutlineWidth, ThinnestOutline);
+                if (roundness > 0f && _shader.IsValid)
+                {
+                    // The band reaches out from the inner box by its thickness, its corners rounded to match.
+                    float radius = roundness * MathF.Min(inner.Width, inner.Height) * 0.5f;
+                    RoundedBoxes.Band(inner.X - thickness, inner.Y - thickness, inner.Width + 2f * thickness, inner.Height + 2f * thickness,
+                        radius + thickness, thickness, outline);
+                }
+                else
+                {
+                    Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments(c.CornerRadius), thickness, outline);
+                }
             }
             else
             {
@@ -127,10 +149,11 @@ internal sealed class CanvasPainter
         Raylib.EndScissorMode();
     }
 
-    private static void FillRounded(Rectangle rect, float radius, Raylib_cs.Color color)
+    private void FillRounded(Rectangle rect, float radius, Raylib_cs.Color color)
     {
         if (rect.Width <= 0f || rect.Height <= 0f) return;
-        if (radius > 0f) Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), CornerSegments(radius), color);
+        if (radius > 0f && _shader.IsValid) RoundedBoxes.Fill(rect.X, rect.Y, rect.Width, rect.Height, radius, color);
+        else if (radius > 0f) Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), CornerSegments(radius), color);
         else Raylib.DrawRectangleRec(rect, color);
     }
 
@@ -160,6 +183,8 @@ internal sealed class CanvasPainter
         var topLeft = new Vector2(
             c.X + (c.Width - block.X) * TextPainter.HorizontalFactor(c.Align),
             c.Y + (c.Height - block.Y) * TextPainter.VerticalFactor(c.Align));
+        // Glyphs may reach a little past their line's box (accents, descenders): a font size of room on every side.
+        if (!CanvasCulling.Shows(in c, topLeft.X, topLeft.Y, block.X, block.Y, c.OutlineWidth + size, _screen)) return;
         _text.Draw(shaped, topLeft, size, c.Align, c.VisibleCharacters, RaylibSpace.ToRaylib(c.Color),
             c.OutlineWidth, RaylibSpace.ToRaylib(c.OutlineColor, c.Color.A));
     }

@@ -23,8 +23,8 @@ public class BattleAllocationTests
     public void No_frame_of_the_second_stages_fight_allocates_not_even_those_in_which_the_snake_grows()
     {
         var content = GameContent.Load(ContentFolder.Path);
-        MeasureFight(content, 1, seed: 1, InSecondStageFight);
-        var fight = MeasureFight(content, 1, seed: 1, InSecondStageFight);
+        MeasureFight(content, 1, seed: 2, InSecondStageFight);
+        var fight = MeasureFight(content, 1, seed: 2, InSecondStageFight);
 
         Assert.Equal(MeasuredFrames, fight.Measured);
         Assert.True(fight.Grew > 0, "the snake never grew in the measured fight, so the growth frames were not seen");
