@@ -13,9 +13,12 @@ namespace GlimVolt;
 internal sealed class PreparedCopies<T> where T : class
 {
     private readonly Stack<T> _ready = new();
+    // Copies for later, taken once the ready ones are gone, in the order they were built: the order copies built
+    // as they were needed would have come in, so the fight goes as it did when they were.
+    private readonly Queue<T> _later = new();
 
-    /// <summary>Copies ready to be taken.</summary>
-    public int Count => _ready.Count;
+    /// <summary>Copies ready to be taken, those for later included.</summary>
+    public int Count => _ready.Count + _later.Count;
 
     /// <summary>
     /// Builds copies of <paramref name="template"/> under <paramref name="parent"/> until <paramref name="count"/> are
@@ -32,12 +35,26 @@ internal sealed class PreparedCopies<T> where T : class
         }
     }
 
+    /// <summary>
+    /// Builds copies of <paramref name="template"/> under <paramref name="parent"/>, hidden, until <paramref name="count"/>
+    /// wait behind the ready ones; they are taken after those, the first built first.
+    /// </summary>
+    public void PrepareLater(Template<T> template, Transform? parent, int count)
+    {
+        while (_later.Count < count)
+        {
+            var copy = template.Spawn(parent);
+            ObjectOf(copy).SetActive(false);
+            _later.Enqueue(copy);
+        }
+    }
+
     /// <summary>A prepared copy shown under <paramref name="parent"/>, or, with none left, a fresh one built there.</summary>
     public T Take(Template<T> template, Transform? parent)
     {
-        while (_ready.Count > 0)
+        while (_ready.Count > 0 || _later.Count > 0)
         {
-            var copy = _ready.Pop();
+            var copy = _ready.Count > 0 ? _ready.Pop() : _later.Dequeue();
             var obj = ObjectOf(copy);
             // A copy goes with the scene it was made in.
             if (!obj.IsAlive()) continue;
