@@ -20,6 +20,7 @@ internal sealed class MeshDrawer : IDisposable
     private static readonly float[] RoundThresholds = [60f, 20f];
 
     private readonly LitShader _shader = new();
+    private readonly LitShader _flatShader = new(flatFaces: true);
     private readonly InstanceBuffer _instances = new();
     private readonly DepthSorter<MeshRenderer> _opaque = new();
     private readonly DepthSorter<MeshRenderer> _transparent = new();
@@ -40,11 +41,11 @@ internal sealed class MeshDrawer : IDisposable
 
     public MeshDrawer()
     {
-        _box = new ShapeMesh(Raylib.GenMeshCube(1f, 1f, 1f));
+        _box = new ShapeMesh(Raylib.GenMeshCube(1f, 1f, 1f)) { FlatFaces = true };
         _sphere = new DetailLevels([Sphere(14, 22), Sphere(10, 14), Sphere(6, 8)], RoundThresholds);
         _cylinder = new DetailLevels([Round(Raylib.GenMeshCylinder(0.5f, 1f, 24)), Round(Raylib.GenMeshCylinder(0.5f, 1f, 14)), Round(Raylib.GenMeshCylinder(0.5f, 1f, 8))], RoundThresholds);
         _cone = new DetailLevels([Round(Raylib.GenMeshCone(0.5f, 1f, 24)), Round(Raylib.GenMeshCone(0.5f, 1f, 14)), Round(Raylib.GenMeshCone(0.5f, 1f, 8))], RoundThresholds);
-        _plane = new ShapeMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        _plane = new ShapeMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1)) { FlatFaces = true };
         // Boxes last: the ground and the path are boxes that lie behind everything else.
         _kinds = [.. _sphere.All, .. _cylinder.All, .. _cone.All, _plane, _box];
         _byKind = new KindParts[_kinds.Length];
@@ -105,18 +106,31 @@ internal sealed class MeshDrawer : IDisposable
         _instances.Upload();
     }
 
-    /// <summary>Draws the opaque shapes <see cref="Prepare"/> placed.</summary>
-    public void DrawOpaque() => DrawRuns(0, _firstSeeThrough);
+    /// <summary>Draws the opaque shapes <see cref="Prepare"/> placed; the flat-faced kinds, drawn last, with their own shader.</summary>
+    public void DrawOpaque() => DrawRuns(0, _firstSeeThrough, _flatShader.IsValid);
 
-    /// <summary>Draws the see-through shapes <see cref="Prepare"/> placed, far to near, over what is drawn.</summary>
-    public void DrawSeeThrough() => DrawRuns(_firstSeeThrough, _runCount);
+    /// <summary>
+    /// Draws the see-through shapes <see cref="Prepare"/> placed, far to near, over what is drawn (all with one
+    /// shader: their kinds come mixed, and a change of shader between neighbours costs more than it saves).
+    /// </summary>
+    public void DrawSeeThrough() => DrawRuns(_firstSeeThrough, _runCount, false);
 
-    private void DrawRuns(int from, int to)
+    private void DrawRuns(int from, int to, bool flatFacesApart)
     {
         if (from >= to) return;
-        _shader.Begin(_viewProjection, _eye);
-        for (int i = from; i < to; i++) _runs[i].Mesh.Draw(_instances.BufferId, _runs[i].First, _runs[i].Count);
-        _shader.End();
+        LitShader? current = null;
+        for (int i = from; i < to; i++)
+        {
+            var shader = flatFacesApart && _runs[i].Mesh.FlatFaces ? _flatShader : _shader;
+            if (shader != current)
+            {
+                current?.End();
+                shader.Begin(_viewProjection, _eye);
+                current = shader;
+            }
+            _runs[i].Mesh.Draw(_instances.BufferId, _runs[i].First, _runs[i].Count);
+        }
+        current?.End();
     }
 
     public void Dispose()
@@ -128,6 +142,7 @@ internal sealed class MeshDrawer : IDisposable
         _box.Dispose();
         _instances.Dispose();
         _shader.Dispose();
+        _flatShader.Dispose();
     }
 
     private static ShapeMesh Sphere(int rings, int slices) => Round(Raylib.GenMeshSphere(0.5f, rings, slices));
