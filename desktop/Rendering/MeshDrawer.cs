@@ -57,6 +57,9 @@ internal sealed class MeshDrawer : IDisposable
         if (!_shader.IsValid) Log.Error("the lit shader did not compile; solid shapes are not drawn");
     }
 
+    /// <summary>Whether one of this frame's solid boxes fills the whole view, nearer than the depth <see cref="Prepare"/> was given.</summary>
+    public bool FillsView { get; private set; }
+
     /// <summary>The instances of the last frame drawn, in draw order.</summary>
     public ReadOnlySpan<MeshInstance> LastInstances => _instances.Items;
 
@@ -71,11 +74,15 @@ internal sealed class MeshDrawer : IDisposable
     /// <see cref="DrawSeeThrough"/> draw them, with whatever must lie behind see-through shapes in between.
     /// </summary>
     /// <param name="pixelsPerUnit">How many pixels one world unit spans at one unit from the camera.</param>
-    public void Prepare(RendererList<MeshRenderer> meshes, Vector3 cameraWorldPosition, float pixelsPerUnit)
+    /// <param name="near">The camera's near plane.</param>
+    /// <param name="far">The camera's far plane.</param>
+    /// <param name="backdropDepth">The depth of what lies behind every shape (the sky), for <see cref="FillsView"/>.</param>
+    public void Prepare(RendererList<MeshRenderer> meshes, Vector3 cameraWorldPosition, float pixelsPerUnit, float near, float far, float backdropDepth)
     {
         _instances.Clear();
         _runCount = 0;
         _firstSeeThrough = 0;
+        FillsView = false;
         if (!_shader.IsValid) return;
         _eye = RaylibSpace.Point(cameraWorldPosition);
         _pixelsPerUnit = pixelsPerUnit;
@@ -98,6 +105,7 @@ internal sealed class MeshDrawer : IDisposable
         {
             var parts = _byKind[k];
             for (int i = 0; i < parts.Count; i++) Place(parts.Renderers[i], _kinds[k], parts.Models[i]);
+            if (_kinds[k] == _box) FillsView = LargestFillsView(parts, new ViewCover.Depths(near, far, backdropDepth));
             parts.Clear();
         }
         _firstSeeThrough = _runCount;
@@ -143,6 +151,21 @@ internal sealed class MeshDrawer : IDisposable
         _instances.Dispose();
         _shader.Dispose();
         _flatShader.Dispose();
+    }
+
+    /// <summary>Whether the largest of the solid boxes fills the view (the ground, in a battle): testing one is enough to know.</summary>
+    private bool LargestFillsView(KindParts boxes, ViewCover.Depths depths)
+    {
+        int largest = -1;
+        float largestRadius = 0f;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            float radius = BoundingRadius(boxes.Models[i]);
+            if (radius <= largestRadius) continue;
+            largest = i;
+            largestRadius = radius;
+        }
+        return largest >= 0 && ViewCover.Fills(boxes.Models[largest], _viewProjection, depths);
     }
 
     private static ShapeMesh Sphere(int rings, int slices) => Round(Raylib.GenMeshSphere(0.5f, rings, slices));
