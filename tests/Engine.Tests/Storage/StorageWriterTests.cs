@@ -93,7 +93,7 @@ public sealed class StorageWriterTests : IDisposable
         Assert.False(writer.Close(TimeSpan.FromMilliseconds(200)));
 
         Assert.True(log.Contains(LogLevel.Error, "did not finish saving"));
-        Assert.True(writer.HasPendingPrefs);
+        Assert.True(writer.HasPending);
         release.Set();
     }
 
