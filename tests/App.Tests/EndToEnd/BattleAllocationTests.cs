@@ -44,8 +44,12 @@ public class BattleAllocationTests
         Assert.True(fight.Allocating == 0, fight.ToString());
     }
 
-    /// <summary>Level 1 and the first boss level, each from its start, and the campaign's most crowded stage.</summary>
-    public static TheoryData<string> WholeFights() => new("level 1", "boss level", "crowded stage");
+    /// <summary>
+    /// Level 1 and the first boss level, each from its start, the campaign's most crowded stage, and the first levels
+    /// whose bosses breed and split, from their start: a spider with the health a level gives her lays far more
+    /// children, and a slime splits into more copies, than a short test fight sees.
+    /// </summary>
+    public static TheoryData<string> WholeFights() => new("level 1", "boss level", "crowded stage", "Boss_Spider level", "Boss_ReProduce level");
 
     [Theory]
     [MemberData(nameof(WholeFights))]
@@ -61,7 +65,7 @@ public class BattleAllocationTests
         // Every stage from the first played was fought, and what the fights are known for happened in them.
         Assert.Equal(content.Level(content.Levels.Levels[level - 1].Info.sceneName).Stages.Count - (stage - 1), fight.Stages);
         if (which == "level 1") Assert.True(fight.Picks > 0, "no power-up was offered and picked in level 1");
-        if (which == "boss level") Assert.True(fight.BossesKilled > 0, "no boss died in the boss level");
+        if (which.EndsWith("level", StringComparison.Ordinal) && which != "level 1") Assert.True(fight.BossesKilled > 0, $"no boss died in the {which}");
         if (which == "crowded stage") Assert.True(fight.Bombed, "no bomb went off in the crowded stage");
     }
 
@@ -79,7 +83,7 @@ public class BattleAllocationTests
 
     /// <summary>
     /// Level and 1-based stage of a whole fight: level 1's first stage, the first stage of the first level that lists
-    /// a boss, or the stage with the most enemies.
+    /// a boss (or a boss of the kind named), or the stage with the most enemies.
     /// </summary>
     private static (int Level, int Stage) WholeFightTarget(GameContent content, string which)
     {
@@ -89,6 +93,8 @@ public class BattleAllocationTests
         {
             var level = content.Level(content.Levels.Levels[l].Info.sceneName);
             if (which == "boss level" && level.Bosses.Count > 0) return (l + 1, 1);
+            foreach (var boss in level.Bosses)
+                if (which == $"{boss.Kind} level") return (l + 1, 1);
             for (int s = 0; which == "crowded stage" && s < level.Stages.Count; s++)
             {
                 if (level.Stages[s].EnemyCount <= crowd) continue;
@@ -96,6 +102,7 @@ public class BattleAllocationTests
                 found = (l + 1, s + 1);
             }
         }
+        Assert.True(which is "level 1" or "crowded stage", $"no level of the campaign has a {which}");
         return found;
     }
 
@@ -190,24 +197,52 @@ public class BattleAllocationTests
     }
 
     /// <summary>
-    /// Plays <paramref name="level"/> in <paramref name="style"/> and measures every frame from the one that decides
-    /// the level (it records the outcome) to the one that asks for the next scene, that one included.
+    /// Every frame of the level with the most stages, from its load to its request for the next scene, with the upgrades
+    /// a player has on reaching it: the travels between stages too, on which the hero carries each cleared stage's
+    /// snake on and drops it at the next.
     /// </summary>
-    private static End MeasureEnd(GameContent content, int level, PlayerStyle style)
+    [Fact]
+    public void No_frame_of_the_longest_level_allocates_from_its_load_to_its_request_for_the_next_scene()
+    {
+        var content = GameContent.Load(ContentFolder.Path);
+        int longest = 1, stages = 0;
+        for (int l = 0; l < content.LevelCount; l++)
+        {
+            int count = content.Level(content.Levels.Levels[l].Info.sceneName).Stages.Count;
+            if (count > stages) (longest, stages) = (l + 1, count);
+        }
+        MeasureEnd(content, longest, PlayerStyle.Bot, wholeLevel: true);
+        var level = MeasureEnd(content, longest, PlayerStyle.Bot, wholeLevel: true);
+
+        Assert.Equal("passed", level.Outcome);
+        Assert.True(level.AskedForNextScene, "the game never asked for the next scene after the level was passed");
+        Assert.True(level.Allocating == 0, level.ToString());
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> in <paramref name="style"/> and measures every frame from the one that decides
+    /// the level (it records the outcome) to the one that asks for the next scene, that one included; with
+    /// <paramref name="wholeLevel"/>, holding the upgrades a player has on reaching it, from the level's first frame
+    /// once loaded (the battle's third).
+    /// </summary>
+    private static End MeasureEnd(GameContent content, int level, PlayerStyle style, bool wholeLevel = false)
     {
         var world = new World(seed: 1);
+        if (wholeLevel) CampaignSave.StandAtAsReached(level, content);
         GameScenes.Start(world, content, level);
         AutoplayInputSource.Attach(world, style: style);
         var host = new HeadlessHost(world, FrameTime);
         var levels = world.Service<RunCounters>().Levels;
 
         var end = new End();
+        int battleFrames = 0;
         for (int frame = 0; frame < MaxLevelFrames && !end.AskedForNextScene; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (levels.Count == 0) continue;
+            if (GV_GameManager.instance != null) battleFrames++;
+            if (wholeLevel ? battleFrames <= 2 : levels.Count == 0) continue;
             end.Measured++;
             end.AskedForNextScene = world.Scenes.HasPendingOperations;
             if (allocated > 0)
@@ -283,7 +318,7 @@ public class BattleAllocationTests
         public long Bytes;
 
         public override string ToString() =>
-            $"{Allocating} of {Measured} frames of the level's end allocated ({Bytes} bytes in all)";
+            $"{Allocating} of {Measured} frames measured allocated ({Bytes} bytes in all)";
     }
 
     private sealed class Fight
