@@ -18,10 +18,12 @@ public class Miner : Component
 
     internal static readonly WaitForSeconds DigLength = new(1.2f);
 
-    // Digs overlap when the miner digs faster than a dig's animation and flight last; these cover a top-level miner.
-    private const int DigsReady = 4;
+    // Digs overlap when the miner digs faster than a dig's animation and flight last, and more so once a stage's
+    // digging goes on into the next one's (each stage starts its own); two a stage cover a top-level miner over the
+    // most stages a level has.
+    private const int DigsReady = 24;
 
-    private readonly Stack<MinerDig> _digs = new();
+    private readonly Stack<MinerDig> _digs = new(DigsReady);
     private readonly Action _mineEnergy;
     // The dig whose energy item MineSeq is to send; it is done with once its launch is called off.
     private MinerDig? _launching;
