@@ -7,8 +7,8 @@ namespace GlimVolt;
 /// breeds, the copies it splits into), built hidden while the level loads (or else when the boss starts), so the
 /// arrival, throw, brood or split itself
 /// builds nothing. A copy taken is shown where a fresh one would have been spawned and is otherwise that fresh
-/// copy (built and woken, its first frame still to come); once the prepared ones are used up, copies are built
-/// as they are needed.
+/// copy (built and woken, its first frame still to come); a copy its boss is done with may come back, made as
+/// good as new, to be taken again after the prepared ones; once all are used up, copies are built as they are needed.
 /// </summary>
 internal sealed class PreparedCopies<T> where T : class
 {
@@ -48,6 +48,19 @@ internal sealed class PreparedCopies<T> where T : class
             _later.Enqueue(copy);
         }
     }
+
+    /// <summary>
+    /// Takes back <paramref name="copy"/>, hidden and made as good as new by its boss, to be taken again after the
+    /// ready ones, behind those for later; within the room kept with <see cref="ReserveReturns"/> it grows nothing.
+    /// </summary>
+    public void Return(T copy)
+    {
+        ObjectOf(copy).SetActive(false);
+        _later.Enqueue(copy);
+    }
+
+    /// <summary>Keeps room for <paramref name="count"/> copies to come back at once.</summary>
+    public void ReserveReturns(int count) => _later.EnsureCapacity(count);
 
     /// <summary>A prepared copy shown under <paramref name="parent"/>, or, with none left, a fresh one built there.</summary>
     public T Take(Template<T> template, Transform? parent)

@@ -97,6 +97,36 @@ public sealed class StorageWriterTests : IDisposable
         release.Set();
     }
 
+    [Fact]
+    public void A_disk_far_behind_drops_the_lines_with_no_room_told_once_and_still_writes_the_newest_preferences()
+    {
+        using var release = new ManualResetEventSlim();
+        var area = new BlockingArea(release);
+        var writer = new StorageWriter(area);
+        var store = new PreferenceStore(area, writer);
+        using var log = new LogCapture();
+        var line = new byte[1000];
+        line[^1] = (byte)'\n';
+
+        store.SetInt("coins", 1);
+        store.SaveSoon();
+        int taken = 0;
+        while (writer.HandOffLine("events.jsonl", line, long.MaxValue, "events.jsonl.1")) taken++;
+        Assert.False(writer.HandOffLine("events.jsonl", line, long.MaxValue, "events.jsonl.1"));
+        for (int coins = 2; coins <= 4; coins++)
+        {
+            store.SetInt("coins", coins);
+            store.SaveSoon();
+        }
+        release.Set();
+
+        Assert.True(writer.Close(StorageWriter.QuitWait));
+        Assert.Equal(4, new PreferenceStore(area).GetInt("coins"));
+        Assert.Equal(1, log.CountOf(LogLevel.Error));
+        Assert.True(area.TryRead("events.jsonl", out byte[] events) == ReadOutcome.Read && events.Length == taken * line.Length,
+            $"{taken} lines were taken, {events.Length / line.Length} written");
+    }
+
     /// <summary>Memory storage whose writes wait until released, as on a disk that has stopped answering.</summary>
     private sealed class BlockingArea(ManualResetEventSlim release) : StorageArea
     {
