@@ -7,8 +7,8 @@ namespace GlimVolt.App.Tests.EndToEnd;
 /// A running battle allocates nothing frame after frame, nor at its events (kills, first hits, offers and picks,
 /// a boss's throws, broods and splits, the snake growing into a part made with it), nor over whole fights from each
 /// stage's start to its clear, nor at its end (the last clear, the coins, the castle and its chest, the level-end
-/// card, the defeat screen, asking for the lobby): pools, texts and callbacks are made up front and reused. Each game is played twice in the same world's
-/// way and the second is measured, so what the runtime does once per process is not counted.
+/// card, the defeat screen, asking for the lobby): pools, texts and callbacks are made up front and reused. Each game
+/// is measured as <see cref="MeasuredGame.Steady"/> says, so what the runtime does on its own is not counted.
 /// </summary>
 [Collection(AllocationCounts.Name)]
 public class BattleAllocationTests
@@ -23,8 +23,7 @@ public class BattleAllocationTests
     public void No_frame_of_the_second_stages_fight_allocates_not_even_those_in_which_the_snake_grows()
     {
         var content = GameContent.Load(ContentFolder.Path);
-        MeasureFight(content, 1, seed: 2, InSecondStageFight);
-        var fight = MeasureFight(content, 1, seed: 2, InSecondStageFight);
+        var fight = MeasuredGame.Steady(() => MeasureFight(content, 1, seed: 2, InSecondStageFight));
 
         Assert.Equal(MeasuredFrames, fight.Measured);
         Assert.True(fight.Grew > 0, "the snake never grew in the measured fight, so the growth frames were not seen");
@@ -37,8 +36,7 @@ public class BattleAllocationTests
     [MemberData(nameof(BossKinds))]
     public void No_frame_of_a_boss_fight_allocates(BossType kind)
     {
-        MeasureFight(BossFightContent.Get(), BossFightContent.Level(kind), seed: 2, BossOnTheField);
-        var fight = MeasureFight(BossFightContent.Get(), BossFightContent.Level(kind), seed: 2, BossOnTheField);
+        var fight = MeasuredGame.Steady(() => MeasureFight(BossFightContent.Get(), BossFightContent.Level(kind), seed: 2, BossOnTheField));
 
         Assert.True(fight.Measured > 60, $"the boss fight lasted only {fight.Measured} measured frames");
         Assert.True(fight.Allocating == 0, fight.ToString());
@@ -57,8 +55,7 @@ public class BattleAllocationTests
     {
         var content = GameContent.Load(ContentFolder.Path);
         var (level, stage) = WholeFightTarget(content, which);
-        PlayWholeFight(content, level, stage);
-        var fight = PlayWholeFight(content, level, stage);
+        var fight = MeasuredGame.Steady(() => PlayWholeFight(content, level, stage));
 
         Assert.True(fight.Allocating == 0, fight.ToString());
         Assert.Equal("passed", fight.Outcome);
@@ -73,8 +70,7 @@ public class BattleAllocationTests
     [MemberData(nameof(BossKinds))]
     public void No_frame_of_a_whole_boss_level_allocates_the_bosses_arrival_and_copies_included(BossType kind)
     {
-        PlayWholeFight(BossFightContent.Get(), BossFightContent.Level(kind), stage: 1);
-        var fight = PlayWholeFight(BossFightContent.Get(), BossFightContent.Level(kind), stage: 1);
+        var fight = MeasuredGame.Steady(() => PlayWholeFight(BossFightContent.Get(), BossFightContent.Level(kind), stage: 1));
 
         Assert.True(fight.Allocating == 0, fight.ToString());
         Assert.Equal("passed", fight.Outcome);
@@ -141,15 +137,9 @@ public class BattleAllocationTests
             fighting = StageInFight(gm, stage - 1, fighting);
             // The frame that builds the battle and the one that starts it are the level loading.
             if (++battleFrames <= 2 || was < 0 || fighting != was) continue;
-            fight.Measured++;
+            fight.Count(frame, allocated, allocated > 0 ? $" of stage {was + 1}" : "");
             stages.Add(was);
             fight.Bombed |= gm.Current_BattleSegment.HasAnyBombBlasted;
-            if (allocated > 0)
-            {
-                fight.Allocating++;
-                fight.Bytes += allocated;
-                if (fight.Where.Count < 10) fight.Where.Add($"frame {frame} of stage {was + 1}: {allocated} B");
-            }
         }
         fight.Stages = stages.Count;
         fight.Picks = counters.Get(RunCounters.PowerupsPicked);
@@ -188,8 +178,7 @@ public class BattleAllocationTests
     public void No_frame_from_a_levels_outcome_to_its_request_for_the_next_scene_allocates(int level, PlayerStyle style, string outcome)
     {
         var content = GameContent.Load(ContentFolder.Path);
-        MeasureEnd(content, level, style);
-        var end = MeasureEnd(content, level, style);
+        var end = MeasuredGame.Steady(() => MeasureEnd(content, level, style));
 
         Assert.Equal(outcome, end.Outcome);
         Assert.True(end.AskedForNextScene, $"the game never asked for the next scene after the level was {end.Outcome}");
@@ -211,8 +200,7 @@ public class BattleAllocationTests
             int count = content.Level(content.Levels.Levels[l].Info.sceneName).Stages.Count;
             if (count > stages) (longest, stages) = (l + 1, count);
         }
-        MeasureEnd(content, longest, PlayerStyle.Bot, wholeLevel: true);
-        var level = MeasureEnd(content, longest, PlayerStyle.Bot, wholeLevel: true);
+        var level = MeasuredGame.Steady(() => MeasureEnd(content, longest, PlayerStyle.Bot, wholeLevel: true));
 
         Assert.Equal("passed", level.Outcome);
         Assert.True(level.AskedForNextScene, "the game never asked for the next scene after the level was passed");
@@ -243,13 +231,8 @@ public class BattleAllocationTests
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (GV_GameManager.instance != null) battleFrames++;
             if (wholeLevel ? battleFrames <= 2 : levels.Count == 0) continue;
-            end.Measured++;
+            end.Count(frame, allocated);
             end.AskedForNextScene = world.Scenes.HasPendingOperations;
-            if (allocated > 0)
-            {
-                end.Allocating++;
-                end.Bytes += allocated;
-            }
         }
         end.Outcome = levels.Count == 0 ? "unfinished" : levels[0].OutcomeName;
         world.Quit();
@@ -279,13 +262,8 @@ public class BattleAllocationTests
             host.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (!fighting || fightFrames <= SettleFrames || !inFight()) continue;
-            fight.Measured++;
+            fight.Count(frame, allocated);
             if (SnakeParts() > parts) fight.Grew++;
-            if (allocated > 0)
-            {
-                fight.Allocating++;
-                fight.Bytes += allocated;
-            }
         }
         world.Quit();
         return fight;
@@ -309,33 +287,25 @@ public class BattleAllocationTests
         return false;
     }
 
-    private sealed class End
+    private sealed class End : MeasuredGame
     {
         public string Outcome = "";
         public bool AskedForNextScene;
-        public int Measured;
-        public int Allocating;
-        public long Bytes;
 
         public override string ToString() =>
-            $"{Allocating} of {Measured} frames measured allocated ({Bytes} bytes in all)";
+            $"{Allocating} of {Measured} frames measured allocated ({Bytes} bytes in all); first: {FirstAllocating(10)}";
     }
 
-    private sealed class Fight
+    private sealed class Fight : MeasuredGame
     {
-        public int Measured;
         public int Grew;
-        public int Allocating;
-        public long Bytes;
         public int Stages;
         public int Picks;
         public int BossesKilled;
         public bool Bombed;
         public string Outcome = "";
-        public readonly List<string> Where = new();
 
         public override string ToString() =>
-            $"{Allocating} of {Measured} fight frames allocated ({Bytes} bytes in all); {Grew} frames grew the snake" +
-            (Where.Count > 0 ? "; first: " + string.Join(", ", Where) : "");
+            $"{Allocating} of {Measured} fight frames allocated ({Bytes} bytes in all); {Grew} frames grew the snake; first: {FirstAllocating(10)}";
     }
 }
