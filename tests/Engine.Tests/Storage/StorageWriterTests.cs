@@ -110,6 +110,8 @@ public sealed class StorageWriterTests : IDisposable
 
         store.SetInt("coins", 1);
         store.SaveSoon();
+        // The storage thread has taken that save and is stuck writing it, so the room fills up and stays full.
+        Assert.True(area.Writing.Wait(TimeSpan.FromSeconds(30)));
         int taken = 0;
         while (writer.HandOffLine("events.jsonl", line, long.MaxValue, "events.jsonl.1")) taken++;
         Assert.False(writer.HandOffLine("events.jsonl", line, long.MaxValue, "events.jsonl.1"));
@@ -132,12 +134,16 @@ public sealed class StorageWriterTests : IDisposable
     {
         private readonly MemoryArea _inner = new();
 
+        /// <summary>Set once a write has begun waiting.</summary>
+        public ManualResetEventSlim Writing { get; } = new();
+
         public override string Describe(string name) => "blocked:" + name;
 
         internal override ReadOutcome TryRead(string name, out byte[] bytes) => _inner.TryRead(name, out bytes);
 
         internal override bool WriteAtomic(string name, ReadOnlySpan<byte> bytes, string? backupName, StoredKind kind)
         {
+            Writing.Set();
             release.Wait();
             return _inner.WriteAtomic(name, bytes, backupName, kind);
         }
