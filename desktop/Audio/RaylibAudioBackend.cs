@@ -27,6 +27,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<Sound> _loaded = new();
     private int _started;
 
+    public RaylibAudioBackend()
+    {
+        // The music's buffers are made with the device, not when the first long clip plays.
+        for (int i = 0; i < StreamCount; i++) _streams[i].Buffer = new float[StreamFrames];
+    }
+
     public bool IsAudible => true;
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
@@ -122,7 +128,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
             s.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
             s.SampleRate = clip.SampleRate;
-            s.Buffer ??= new float[StreamFrames];
             s.Loaded = true;
         }
         s.Clip = clip;

@@ -12,8 +12,11 @@ internal sealed class SteadyAudioBackend : IAudioBackend
 {
     private readonly IAudioBackend _device;
     private readonly SilentAudioBackend _clock = new();
-    private readonly Dictionary<int, int> _deviceVoices = new();
-    private readonly List<int> _ended = new();
+    // Room for more voices than ever sound at once, so playing builds nothing.
+    private const int VoiceRoom = 64;
+
+    private readonly Dictionary<int, int> _deviceVoices = new(VoiceRoom);
+    private readonly List<int> _ended = new(VoiceRoom);
 
     public SteadyAudioBackend(IAudioBackend device) => _device = device;
 

@@ -11,6 +11,8 @@ internal sealed class StopSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
     private volatile int _signal;
+    // Set by the first signal, so a second one, even while the first is being told, keeps its usual meaning.
+    private int _claimed;
 
     private StopSignals()
     {
@@ -44,9 +46,10 @@ internal sealed class StopSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        if (_signal != 0) return;
-        _signal = (int)context.Signal;
+        if (Interlocked.Exchange(ref _claimed, 1) != 0) return;
         context.Cancel = true;
+        // Said before the stop is published: once it is, the run may end and the process exit at any moment.
         Console.Error.WriteLine($"GlimVolt: {(context.Signal == PosixSignal.SIGINT ? "interrupted" : "asked to stop")}; saving and ending the run");
+        _signal = (int)context.Signal;
     }
 }

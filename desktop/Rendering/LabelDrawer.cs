@@ -10,7 +10,8 @@ namespace GlimVolt.Desktop;
 /// on top (the numbers on enemies) come last with the depth test off, so nothing in front hides them; they
 /// are never smaller on screen than their minimum height nor wider than their maximum width, may sit on a
 /// rounded plate, and those that keep apart are nudged off each other on screen, plates a few pixels clear
-/// (easing to their places, so a crowd does not flicker).
+/// (easing to their places, so a crowd does not flicker). What it keeps per label is lent from a stock, so new
+/// labels in a fight build nothing.
 /// </summary>
 internal sealed class LabelDrawer
 {
@@ -28,6 +29,11 @@ internal sealed class LabelDrawer
     private const float Gap = 3f;
     private const float GapShare = 0.12f;
 
+    // What the drawer keeps per label comes from a stock made with the window, room for a crowded stage's
+    // numbers; a label not drawn for this many frames gives its back, so new waves take the old waves' states.
+    private const int StateRoom = 256;
+    private const int ForgetFrames = 120;
+
     private readonly TextPainter _painter;
     private WorldLabel[] _onTop = new WorldLabel[128];
     private Vector2[] _centres = new Vector2[128];
@@ -38,13 +44,21 @@ internal sealed class LabelDrawer
     private float[] _unitsPerPixel = new float[128];
 
     private float _textScale = 1f;
+    private readonly Stack<LabelState> _spareStates = new(StateRoom);
+    private readonly List<LabelState> _givenStates = new(StateRoom);
+    private int _frame;
 
-    public LabelDrawer(TextPainter painter) => _painter = painter;
+    public LabelDrawer(TextPainter painter)
+    {
+        _painter = painter;
+        while (_spareStates.Count < StateRoom) _spareStates.Push(new LabelState());
+    }
 
     /// <summary>Draws the labels, every one <paramref name="textScale"/> times its own size (large text).</summary>
     public void Draw(RendererList<WorldLabel> labels, Engine.Transform camera, float textScale)
     {
         _textScale = textScale;
+        if (++_frame % ForgetFrames == 0) TakeBackUnusedStates();
         var camRight = camera.Right;
         var camUp = camera.Up;
         int onTop = 0;
@@ -178,13 +192,32 @@ internal sealed class LabelDrawer
 
     private LabelState State(WorldLabel label)
     {
-        if (label.BackendData is not LabelState state)
+        if (label.BackendData is not LabelState state || state.Owner != label)
         {
-            state = new LabelState();
+            state = _spareStates.Count > 0 ? _spareStates.Pop() : new LabelState();
+            state.Owner = label;
+            state.Offset = Vector2.Zero;
             label.BackendData = state;
+            _givenStates.Add(state);
         }
+        state.LastFrame = _frame;
         if (!ReferenceEquals(state.Text.Source, label.Text)) state.Text.Shape(label.Text, _painter.Font);
         return state;
+    }
+
+    /// <summary>Takes back the states of labels not drawn for a while (gone, or hidden: one shown again takes a new one).</summary>
+    private void TakeBackUnusedStates()
+    {
+        for (int i = _givenStates.Count - 1; i >= 0; i--)
+        {
+            var state = _givenStates[i];
+            if (_frame - state.LastFrame < ForgetFrames) continue;
+            if (state.Owner?.BackendData == state) state.Owner.BackendData = null;
+            state.Owner = null;
+            _givenStates[i] = _givenStates[^1];
+            _givenStates.RemoveAt(_givenStates.Count - 1);
+            _spareStates.Push(state);
+        }
     }
 
     private static float WorldSize(WorldLabel label)
@@ -228,5 +261,9 @@ internal sealed class LabelDrawer
         public ShapedText Text { get; } = new();
 
         public Vector2 Offset;
+
+        /// <summary>The label this state is lent to, and the last frame it was drawn.</summary>
+        public WorldLabel? Owner;
+        public int LastFrame;
     }
 }

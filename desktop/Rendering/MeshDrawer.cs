@@ -20,6 +20,7 @@ internal sealed class MeshDrawer : IDisposable
     private static readonly float[] RoundThresholds = [60f, 20f];
 
     private readonly LitShader _shader = new();
+    private readonly LitShader _flatShader = new(flatFaces: true);
     private readonly InstanceBuffer _instances = new();
     private readonly DepthSorter<MeshRenderer> _opaque = new();
     private readonly DepthSorter<MeshRenderer> _transparent = new();
@@ -40,11 +41,11 @@ internal sealed class MeshDrawer : IDisposable
 
     public MeshDrawer()
     {
-        _box = new ShapeMesh(Raylib.GenMeshCube(1f, 1f, 1f));
+        _box = new ShapeMesh(Raylib.GenMeshCube(1f, 1f, 1f)) { FlatFaces = true };
         _sphere = new DetailLevels([Sphere(14, 22), Sphere(10, 14), Sphere(6, 8)], RoundThresholds);
         _cylinder = new DetailLevels([Round(Raylib.GenMeshCylinder(0.5f, 1f, 24)), Round(Raylib.GenMeshCylinder(0.5f, 1f, 14)), Round(Raylib.GenMeshCylinder(0.5f, 1f, 8))], RoundThresholds);
         _cone = new DetailLevels([Round(Raylib.GenMeshCone(0.5f, 1f, 24)), Round(Raylib.GenMeshCone(0.5f, 1f, 14)), Round(Raylib.GenMeshCone(0.5f, 1f, 8))], RoundThresholds);
-        _plane = new ShapeMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        _plane = new ShapeMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1)) { FlatFaces = true };
         // Boxes last: the ground and the path are boxes that lie behind everything else.
         _kinds = [.. _sphere.All, .. _cylinder.All, .. _cone.All, _plane, _box];
         _byKind = new KindParts[_kinds.Length];
@@ -55,6 +56,9 @@ internal sealed class MeshDrawer : IDisposable
         }
         if (!_shader.IsValid) Log.Error("the lit shader did not compile; solid shapes are not drawn");
     }
+
+    /// <summary>Whether one of this frame's solid boxes fills the whole view, nearer than the depth <see cref="Prepare"/> was given.</summary>
+    public bool FillsView { get; private set; }
 
     /// <summary>The instances of the last frame drawn, in draw order.</summary>
     public ReadOnlySpan<MeshInstance> LastInstances => _instances.Items;
@@ -70,11 +74,15 @@ internal sealed class MeshDrawer : IDisposable
     /// <see cref="DrawSeeThrough"/> draw them, with whatever must lie behind see-through shapes in between.
     /// </summary>
     /// <param name="pixelsPerUnit">How many pixels one world unit spans at one unit from the camera.</param>
-    public void Prepare(RendererList<MeshRenderer> meshes, Vector3 cameraWorldPosition, float pixelsPerUnit)
+    /// <param name="near">The camera's near plane.</param>
+    /// <param name="far">The camera's far plane.</param>
+    /// <param name="backdropDepth">The depth of what lies behind every shape (the sky), for <see cref="FillsView"/>.</param>
+    public void Prepare(RendererList<MeshRenderer> meshes, Vector3 cameraWorldPosition, float pixelsPerUnit, float near, float far, float backdropDepth)
     {
         _instances.Clear();
         _runCount = 0;
         _firstSeeThrough = 0;
+        FillsView = false;
         if (!_shader.IsValid) return;
         _eye = RaylibSpace.Point(cameraWorldPosition);
         _pixelsPerUnit = pixelsPerUnit;
@@ -97,6 +105,7 @@ internal sealed class MeshDrawer : IDisposable
         {
             var parts = _byKind[k];
             for (int i = 0; i < parts.Count; i++) Place(parts.Renderers[i], _kinds[k], parts.Models[i]);
+            if (_kinds[k] == _box) FillsView = LargestFillsView(parts, new ViewCover.Depths(near, far, backdropDepth));
             parts.Clear();
         }
         _firstSeeThrough = _runCount;
@@ -105,18 +114,31 @@ internal sealed class MeshDrawer : IDisposable
         _instances.Upload();
     }
 
-    /// <summary>Draws the opaque shapes <see cref="Prepare"/> placed.</summary>
-    public void DrawOpaque() => DrawRuns(0, _firstSeeThrough);
+    /// <summary>Draws the opaque shapes <see cref="Prepare"/> placed; the flat-faced kinds, drawn last, with their own shader.</summary>
+    public void DrawOpaque() => DrawRuns(0, _firstSeeThrough, _flatShader.IsValid);
 
-    /// <summary>Draws the see-through shapes <see cref="Prepare"/> placed, far to near, over what is drawn.</summary>
-    public void DrawSeeThrough() => DrawRuns(_firstSeeThrough, _runCount);
+    /// <summary>
+    /// Draws the see-through shapes <see cref="Prepare"/> placed, far to near, over what is drawn (all with one
+    /// shader: their kinds come mixed, and a change of shader between neighbours costs more than it saves).
+    /// </summary>
+    public void DrawSeeThrough() => DrawRuns(_firstSeeThrough, _runCount, false);
 
-    private void DrawRuns(int from, int to)
+    private void DrawRuns(int from, int to, bool flatFacesApart)
     {
         if (from >= to) return;
-        _shader.Begin(_viewProjection, _eye);
-        for (int i = from; i < to; i++) _runs[i].Mesh.Draw(_instances.BufferId, _runs[i].First, _runs[i].Count);
-        _shader.End();
+        LitShader? current = null;
+        for (int i = from; i < to; i++)
+        {
+            var shader = flatFacesApart && _runs[i].Mesh.FlatFaces ? _flatShader : _shader;
+            if (shader != current)
+            {
+                current?.End();
+                shader.Begin(_viewProjection, _eye);
+                current = shader;
+            }
+            _runs[i].Mesh.Draw(_instances.BufferId, _runs[i].First, _runs[i].Count);
+        }
+        current?.End();
     }
 
     public void Dispose()
@@ -128,6 +150,22 @@ internal sealed class MeshDrawer : IDisposable
         _box.Dispose();
         _instances.Dispose();
         _shader.Dispose();
+        _flatShader.Dispose();
+    }
+
+    /// <summary>Whether the largest of the solid boxes fills the view (the ground, in a battle): testing one is enough to know.</summary>
+    private bool LargestFillsView(KindParts boxes, ViewCover.Depths depths)
+    {
+        int largest = -1;
+        float largestRadius = 0f;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            float radius = BoundingRadius(boxes.Models[i]);
+            if (radius <= largestRadius) continue;
+            largest = i;
+            largestRadius = radius;
+        }
+        return largest >= 0 && ViewCover.Fills(boxes.Models[largest], _viewProjection, depths);
     }
 
     private static ShapeMesh Sphere(int rings, int slices) => Round(Raylib.GenMeshSphere(0.5f, rings, slices));

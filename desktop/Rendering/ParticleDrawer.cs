@@ -8,7 +8,8 @@ namespace GlimVolt.Desktop;
 internal sealed class ParticleDrawer
 {
     private const int Sides = 8;
-    private static readonly Vector2[] Circle = MakeCircle();
+    // Made with the renderer, not on the first burst of a fight.
+    private readonly Vector2[] _circle = MakeCircle();
 
     public void Draw(RendererList<ParticleEffect> effects, Engine.Transform camera)
     {
@@ -33,8 +34,8 @@ internal sealed class ParticleDrawer
                 var centre = RaylibSpace.Point(particles[i].Position);
                 for (int k = 0; k < Sides; k++)
                 {
-                    var a = centre + (right * Circle[k].X + up * Circle[k].Y) * radius;
-                    var b = centre + (right * Circle[k + 1].X + up * Circle[k + 1].Y) * radius;
+                    var a = centre + (right * _circle[k].X + up * _circle[k].Y) * radius;
+                    var b = centre + (right * _circle[k + 1].X + up * _circle[k + 1].Y) * radius;
                     Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
                     Rlgl.Vertex3f(a.X, a.Y, a.Z);
                     Rlgl.Vertex3f(b.X, b.Y, b.Z);

@@ -62,9 +62,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
         float pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
-        _meshes.Prepare(render.Meshes, t.Position, pixelsPerUnit);
+        _meshes.Prepare(render.Meshes, t.Position, pixelsPerUnit, camera.NearClipPlane, camera.FarClipPlane, SkyDrawer.Depth(camera.FarClipPlane));
         _meshes.DrawOpaque();
-        SkyDrawer.Draw(t.Position + shake, t, camera.FieldOfView, camera.FarClipPlane, width / (float)Math.Max(height, 1), sky);
+        // Where the ground fills the view, every pixel of the sky would fail the depth test: it is not drawn at all.
+        if (!_meshes.FillsView) SkyDrawer.Draw(t.Position + shake, t, camera.FieldOfView, camera.FarClipPlane, width / (float)Math.Max(height, 1), sky);
         _meshes.DrawSeeThrough();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

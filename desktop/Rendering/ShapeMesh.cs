@@ -23,6 +23,9 @@ internal sealed unsafe class ShapeMesh : IDisposable
     /// <summary>The mesh as raylib holds it.</summary>
     public Mesh Mesh => _mesh;
 
+    /// <summary>Whether every face is flat, its corners sharing one normal (a box, a plane).</summary>
+    public bool FlatFaces { get; init; }
+
     /// <summary>Where the drawer ranks this mesh among its kinds (opaque shapes are drawn kind by kind).</summary>
     public int Kind { get; set; }
 

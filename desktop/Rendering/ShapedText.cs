@@ -3,10 +3,13 @@ namespace GlimVolt.Desktop;
 /// <summary>A string split into lines of codepoints with their widths at the font's baked size.</summary>
 internal sealed class ShapedText
 {
-    private int[] _codepoints = new int[16];
+    private int[] _codepoints;
     private int[] _lineStart = new int[2];
     private int[] _lineLength = new int[2];
     private float[] _lineWidth = new float[2];
+
+    /// <param name="room">Characters it holds before it must grow.</param>
+    public ShapedText(int room = 16) => _codepoints = new int[room];
 
     /// <summary>The string this was shaped from (compared by reference to notice a change).</summary>
     public string Source { get; private set; } = "";

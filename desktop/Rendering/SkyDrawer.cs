@@ -5,8 +5,9 @@ namespace GlimVolt.Desktop;
 
 /// <summary>
 /// The sky: a soft gradient, lighter at the top, on a quad just inside the camera's far plane. Drawn after the
-/// solid shapes with the depth test on, so it fills only the pixels nothing covers: in a battle the ground hides
-/// it all and it costs next to nothing, where a full-screen fill first would have been paid on every pixel.
+/// solid shapes with the depth test on, so it fills only the pixels nothing covers; when the renderer knows the
+/// ground hides it all (<see cref="MeshDrawer.FillsView"/>), it is not drawn, since even a failed depth test costs
+/// a software renderer something on every pixel.
 /// </summary>
 internal static class SkyDrawer
 {
@@ -15,11 +16,14 @@ internal static class SkyDrawer
     // Reaches a little past the screen's edges, so a view shake never shows one.
     private const float Margin = 1.1f;
 
+    /// <summary>How far in front of a camera with this far plane the sky lies.</summary>
+    public static float Depth(float far) => far * FarFraction;
+
     /// <param name="eye">The camera's position, in world space (the view shake included).</param>
     /// <param name="camera">The camera's transform, for its facing.</param>
     public static void Draw(Vector3 eye, Engine.Transform camera, float fieldOfView, float far, float aspect, Engine.Color sky)
     {
-        float distance = far * FarFraction;
+        float distance = Depth(far);
         float halfHeight = distance * MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f) * Margin;
         float halfWidth = halfHeight * aspect;
         var centre = eye + camera.Forward * distance;

@@ -25,6 +25,8 @@ internal sealed class CanvasPainter
     private const float ThinnestOutline = LineThickness + 1e-3f;
 
     private const int TextRoom = 256;
+    // Characters each spare shape holds: the longest hints and banners fit without growing.
+    private const int CharacterRoom = 96;
 
     private readonly TextPainter _text;
     private readonly CanvasShader _shader;
@@ -41,7 +43,7 @@ internal sealed class CanvasPainter
         _shader = shader;
         // Shapes for as many strings as the cache holds are made with the window, so the first new texts of a
         // game (a count going up, a banner) take a spare instead of building one.
-        while (_spare.Count < TextRoom) _spare.Push(new CachedText(new ShapedText()));
+        while (_spare.Count < TextRoom) _spare.Push(new CachedText(new ShapedText(CharacterRoom)));
     }
 
     /// <summary>Paints the commands on a window of <paramref name="screen"/> pixels; what lies wholly outside it is skipped.</summary>
@@ -193,7 +195,7 @@ internal sealed class CanvasPainter
     {
         if (!_shaped.TryGetValue(text, out var cached))
         {
-            cached = _spare.Count > 0 ? _spare.Pop() : new CachedText(new ShapedText());
+            cached = _spare.Count > 0 ? _spare.Pop() : new CachedText(new ShapedText(CharacterRoom));
             cached.Text.Shape(text, _text.Font);
             _shaped.Add(text, cached);
         }

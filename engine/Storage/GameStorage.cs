@@ -29,6 +29,8 @@ public static class GameStorage
     /// </summary>
     public static void Open(DataFolder folder)
     {
+        // A folder opened before has its thread finish first: one storage thread per game.
+        WorldStores.Current.Writer?.Close(StorageWriter.QuitWait);
         if (!folder.EnsureExists(out string problem))
         {
             var memory = new MemoryArea();

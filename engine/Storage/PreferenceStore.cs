@@ -130,7 +130,7 @@ public sealed class PreferenceStore
     public bool Save()
     {
         if (_writer is not { IsOpen: true }) return Write();
-        if (!IsDirty && !_writer.HasPendingPrefs) return true;
+        if (!IsDirty && !_writer.HasPending) return true;
         if (!Write()) return false;
         return _writer.Flush(StorageWriter.QuitWait);
     }

@@ -4,8 +4,8 @@ namespace GlimVolt.Engine;
 /// The preference store for game code: <c>Prefs.GetInt("zyt_CoinAmount", 0)</c>. Acts on
 /// <see cref="Store"/>, the store of the game running on this thread (preferences outlive its scenes);
 /// it starts in memory, <see cref="GameStorage.Open"/> points it at the data folder, and tests swap it
-/// with <see cref="GameStorage.Use"/>. Changes are written by <see cref="Save"/>, which the app calls on exit
-/// and <see cref="PrefsAutosave"/> calls shortly after each change.
+/// with <see cref="GameStorage.Use"/>. Changes are written by <see cref="PrefsAutosave"/> shortly after each
+/// change, by <see cref="Save"/> (which waits for the disk) and on exit by <see cref="GameStorage.Close"/>.
 /// </summary>
 public static class Prefs
 {

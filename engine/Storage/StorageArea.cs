@@ -73,7 +73,8 @@ public abstract class StorageArea
     /// </summary>
     internal bool ReadyFor(StoredKind kind, string name, PreferenceStore? first)
     {
-        if (first is { IsDirty: true }) first.Save();
+        // Also waits for changes already handed to the storage thread, so they reach the disk first.
+        first?.Save();
         if (!StoredKinds.GivesWay(kind)) return true;
         string? wait = Health.MustWait(kind) ? "it waits until progress and settings are saved again"
             : SpaceIsShort() ? "the disk is nearly full; the room left is kept for progress"

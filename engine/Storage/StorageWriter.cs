@@ -6,23 +6,26 @@ namespace GlimVolt.Engine;
 /// allocates nothing on the game's thread and never waits for the disk; the thread does the file work of
 /// the folder (atomic replace with the backup, the refusals of links and pipes, the free-space check) and
 /// reports to the folder's <see cref="StorageHealth"/>. It never touches the game's world: all it knows is
-/// what it was handed. Handed-off preferences are written at once; a failed write keeps them pending and
-/// is tried again every <see cref="RetryMilliseconds"/> ms until it succeeds or newer ones replace them.
-/// Journal lines are written in order, after the preferences handed off before them. Quitting waits for the
-/// pending work (<see cref="Flush"/>, <see cref="Close"/>), at most <see cref="QuitWait"/> for a stuck disk.
+/// what it was handed. Everything is written in the order it was handed off, every version of the
+/// preferences included, so the files (backup too) come out as if saved in place; only when the room is
+/// full, on a disk far behind, do newer preferences replace the newest waiting ones. A failed preference
+/// write is kept and tried again every <see cref="RetryMilliseconds"/> ms until it succeeds or newer
+/// preferences replace it. Quitting waits for the pending work (<see cref="Flush"/>, <see cref="Close"/>),
+/// at most <see cref="QuitWait"/> for a stuck disk.
 /// </summary>
 public sealed class StorageWriter
 {
-    /// <summary>Room for journal lines not yet written: hundreds of events, far more than a second of play makes.</summary>
-    public const int LineRoom = 64 * 1024;
+    /// <summary>Room for work not yet written: hundreds of preference saves and journal lines, far more than a second of play makes.</summary>
+    public const int Room = 128 * 1024;
 
     public const int RetryMilliseconds = 1000;
 
     /// <summary>The longest the game waits for the disk before it gives up on pending writes.</summary>
     public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
 
-    // Each line is kept as the journal's index, its length and its bytes.
-    private const int LineHeader = 1 + sizeof(int);
+    // Each piece of work is kept as a tag (0: the preferences, n: journal n - 1), its length and its bytes.
+    private const int Header = 1 + sizeof(int);
+    private const byte PrefsTag = 0;
     private const int MaxJournals = 8;
     private const int WaitSlice = 50;
 
@@ -31,23 +34,25 @@ public sealed class StorageWriter
     private readonly Thread _thread;
     private readonly string _prefsLocation;
 
-    // Guarded by _gate: the newest preference bytes handed off (-1: none) and the lines handed off.
-    private readonly byte[] _prefs = new byte[PreferenceStore.MaxFileBytes];
-    private int _prefsLength = -1;
-    private byte[] _lines = new byte[LineRoom];
-    private int _linesUsed;
+    // Guarded by _gate: the work handed off, and the newest preferences when the room was full.
+    private byte[] _work = new byte[Room];
+    private int _workUsed;
+    private readonly byte[] _latest = new byte[PreferenceStore.MaxFileBytes];
+    private int _latestLength = -1;
     private readonly Journal[] _journals = new Journal[MaxJournals];
     private int _journalCount;
     private long _asked;
     private long _done;
-    // The thread holds preferences not on disk yet: being written, or failed and waiting to be tried again.
+    // The thread holds work not written yet, or preferences that failed and wait to be tried again.
+    private bool _busy;
     private bool _prefsUnsaved;
     private bool _stopping;
 
-    // The thread's own: the preferences it is writing (kept while they fail) and the lines it took.
-    private readonly byte[] _prefsWriting = new byte[PreferenceStore.MaxFileBytes];
-    private int _prefsWritingLength = -1;
-    private byte[] _linesWriting = new byte[LineRoom];
+    // The thread's own: the work it took, and the preferences that failed (-1: none).
+    private byte[] _taken = new byte[Room];
+    private readonly byte[] _latestTaken = new byte[PreferenceStore.MaxFileBytes];
+    private readonly byte[] _failed = new byte[PreferenceStore.MaxFileBytes];
+    private int _failedLength = -1;
 
     private bool _stuck;
     private bool _closed;
@@ -63,12 +68,12 @@ public sealed class StorageWriter
     /// <summary>False once <see cref="Close"/> has run: the stores write on their own thread again.</summary>
     public bool IsOpen => !_closed;
 
-    /// <summary>True while preferences handed off are not on disk yet (being written, or failed and waiting to be tried again).</summary>
-    public bool HasPendingPrefs
+    /// <summary>True while work handed off is not written yet (waiting, being written, or preferences that failed and wait to be tried again).</summary>
+    public bool HasPending
     {
         get
         {
-            lock (_gate) return _prefsLength >= 0 || _prefsUnsaved;
+            lock (_gate) return _workUsed > 0 || _latestLength >= 0 || _busy || _prefsUnsaved;
         }
     }
 
@@ -77,8 +82,12 @@ public sealed class StorageWriter
     {
         lock (_gate)
         {
-            bytes.CopyTo(_prefs);
-            _prefsLength = bytes.Length;
+            if (_latestLength < 0 && Fits(bytes.Length)) Put(PrefsTag, bytes);
+            else
+            {
+                bytes.CopyTo(_latest);
+                _latestLength = bytes.Length;
+            }
             _asked++;
             Monitor.PulseAll(_gate);
         }
@@ -86,7 +95,7 @@ public sealed class StorageWriter
 
     /// <summary>
     /// Takes a copy of <paramref name="line"/> to append to <paramref name="name"/> (see <see cref="StorageArea.Append"/>).
-    /// False, and counted as a failed write, when the room for lines is full because the disk does not keep up.
+    /// False, and counted as a failed write, when the room is full because the disk does not keep up.
     /// </summary>
     internal bool HandOffLine(string name, ReadOnlySpan<byte> line, long rotateAtBytes, string rotatedName)
     {
@@ -94,20 +103,17 @@ public sealed class StorageWriter
         lock (_gate)
         {
             int journal = JournalIndex(name, rotateAtBytes, rotatedName);
-            taken = journal >= 0 && _linesUsed + LineHeader + line.Length <= _lines.Length;
+            taken = journal >= 0 && Fits(line.Length);
             if (taken)
             {
-                _lines[_linesUsed] = (byte)journal;
-                BitConverter.TryWriteBytes(_lines.AsSpan(_linesUsed + 1), line.Length);
-                line.CopyTo(_lines.AsSpan(_linesUsed + LineHeader));
-                _linesUsed += LineHeader + line.Length;
+                Put((byte)(journal + 1), line);
                 _asked++;
                 Monitor.PulseAll(_gate);
             }
         }
         if (!taken)
             _area.Health.Failed(StoredKind.Analytics, _area.Describe(name), "the disk is not keeping up; lines are dropped until it does",
-                line.Length + LineHeader > LineRoom ? $"a line of {line.Length:N0} bytes is longer than the {LineRoom:N0} kept for lines" : null);
+                line.Length + Header > Room ? $"a line of {line.Length:N0} bytes is longer than the {Room:N0} kept for lines" : null);
         return taken;
     }
 
@@ -136,7 +142,7 @@ public sealed class StorageWriter
                     Monitor.Wait(_gate, WaitSlice);
                 }
             }
-            saved = finished && !_stuck && _prefsLength < 0 && !_prefsUnsaved;
+            saved = finished && !_stuck && _workUsed == 0 && _latestLength < 0 && !_prefsUnsaved;
         }
         if (!finished)
         {
@@ -150,7 +156,7 @@ public sealed class StorageWriter
     /// <summary>Saves what is pending (<see cref="Flush"/>) and ends the thread; later saves are written by the stores themselves.</summary>
     public bool Close(TimeSpan timeout)
     {
-        if (_closed) return !HasPendingPrefs;
+        if (_closed) return !HasPending;
         bool saved = Flush(timeout);
         lock (_gate)
         {
@@ -163,12 +169,22 @@ public sealed class StorageWriter
         return saved;
     }
 
+    private bool Fits(int length) => _workUsed + Header + length <= _work.Length;
+
+    private void Put(byte tag, ReadOnlySpan<byte> bytes)
+    {
+        _work[_workUsed] = tag;
+        BitConverter.TryWriteBytes(_work.AsSpan(_workUsed + 1), bytes.Length);
+        bytes.CopyTo(_work.AsSpan(_workUsed + Header));
+        _workUsed += Header + bytes.Length;
+    }
+
     private void Run()
     {
         while (true)
         {
             long asked;
-            int linesUsed;
+            int used, latest;
             lock (_gate)
             {
                 while (_asked == _done && !_stopping)
@@ -178,51 +194,79 @@ public sealed class StorageWriter
                 }
                 if (_stopping && _asked == _done) return;
                 asked = _asked;
-                if (_prefsLength >= 0)
-                {
-                    _prefs.AsSpan(0, _prefsLength).CopyTo(_prefsWriting);
-                    _prefsWritingLength = _prefsLength;
-                    _prefsLength = -1;
-                    _prefsUnsaved = true;
-                }
-                (_lines, _linesWriting) = (_linesWriting, _lines);
-                linesUsed = _linesUsed;
-                _linesUsed = 0;
+                (_work, _taken) = (_taken, _work);
+                used = _workUsed;
+                _workUsed = 0;
+                latest = _latestLength;
+                if (latest >= 0) _latest.AsSpan(0, latest).CopyTo(_latestTaken);
+                _latestLength = -1;
+                _busy = true;
             }
-            bool failed = !WriteTaken(linesUsed);
+            bool unsaved = WriteTaken(used, latest);
             lock (_gate)
             {
-                _prefsUnsaved = failed;
+                _busy = false;
+                _prefsUnsaved = unsaved;
                 _done = asked;
                 Monitor.PulseAll(_gate);
             }
         }
     }
 
-    /// <summary>Writes the preferences taken, then the lines; false when the preferences are still not on disk.</summary>
-    private bool WriteTaken(int linesUsed)
+    /// <summary>
+    /// Writes the work taken in order, then the newest preferences of a full room (<paramref name="latest"/> bytes of
+    /// <see cref="_latestTaken"/>, or -1); true when preferences are still not on disk. Once a preference write fails, later
+    /// ones of the same batch only replace it, to be tried again later.
+    /// </summary>
+    private bool WriteTaken(int used, int latest)
     {
         try
         {
-            if (_prefsWritingLength >= 0
-                && DurableRecord.Write(_area, PreferenceStore.FileName, _prefsWriting.AsSpan(0, _prefsWritingLength), StoredKind.Progress))
-                _prefsWritingLength = -1;
-            for (int at = 0; at < linesUsed;)
+            bool failing = false;
+            if (latest < 0 && _failedLength >= 0 && !HoldsPrefs(used)) WritePrefs(_failed.AsSpan(0, _failedLength), ref failing);
+            for (int at = 0; at < used;)
             {
-                var journal = _journals[_linesWriting[at]];
-                int length = BitConverter.ToInt32(_linesWriting, at + 1);
-                var line = _linesWriting.AsSpan(at + LineHeader, length);
+                byte tag = _taken[at];
+                int length = BitConverter.ToInt32(_taken, at + 1);
+                var bytes = _taken.AsSpan(at + Header, length);
+                at += Header + length;
+                if (tag == PrefsTag)
+                {
+                    WritePrefs(bytes, ref failing);
+                    continue;
+                }
+                var journal = _journals[tag - 1];
                 if (_area.ReadyFor(StoredKind.Analytics, journal.Name, first: null))
-                    _area.Append(journal.Name, line, journal.RotateAtBytes, journal.RotatedName, StoredKind.Analytics);
-                at += LineHeader + length;
+                    _area.Append(journal.Name, bytes, journal.RotateAtBytes, journal.RotatedName, StoredKind.Analytics);
             }
+            if (latest >= 0) WritePrefs(_latestTaken.AsSpan(0, latest), ref failing);
         }
         catch (Exception e)
         {
             // Whatever went wrong, the thread lives on and the preferences stay pending; the game is told once.
             _area.Health.Failed(StoredKind.Progress, _prefsLocation, "saving failed unexpectedly", $"{e.GetType().Name}: {e.Message}");
         }
-        return _prefsWritingLength < 0;
+        return _failedLength >= 0;
+    }
+
+    /// <summary>Writes one version of the preferences, kept as the one to try again until it is on disk.</summary>
+    private void WritePrefs(ReadOnlySpan<byte> bytes, ref bool failing)
+    {
+        if (!bytes.Overlaps(_failed)) bytes.CopyTo(_failed);
+        _failedLength = bytes.Length;
+        if (failing || !DurableRecord.Write(_area, PreferenceStore.FileName, bytes, StoredKind.Progress))
+        {
+            failing = true;
+            return;
+        }
+        _failedLength = -1;
+    }
+
+    private bool HoldsPrefs(int used)
+    {
+        for (int at = 0; at < used; at += Header + BitConverter.ToInt32(_taken, at + 1))
+            if (_taken[at] == PrefsTag) return true;
+        return false;
     }
 
     private int JournalIndex(string name, long rotateAtBytes, string rotatedName)

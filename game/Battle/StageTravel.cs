@@ -15,6 +15,9 @@ namespace GlimVolt;
 /// </summary>
 public class StageTravel : Component
 {
+    // The hero and the archer crew, who go under the root as they jump between stages.
+    private const int TravellersUnderRoot = 2;
+
     private readonly Action _heroReachedJumpOff, _heroLanded, _archersReachedJumpOff, _archersLanded, _minerArrived;
     private readonly Action _setUpNextStage, _resetCrew, _stageReached, _heroReachedCastle;
     private readonly Action _heroAtFinale, _crewAtFinale, _crewAtCastle, _minerAtFinale, _minerAtCastle;
@@ -22,6 +25,7 @@ public class StageTravel : Component
     private Transform _heroPosHolder = null!, _archerPosHolder = null!;
     private Vector3 _heroJumpTo, _archerJumpTo;
     private float _lastY;
+    private bool _roomMade;
 
     public StageTravel()
     {
@@ -62,20 +66,34 @@ public class StageTravel : Component
         return travel;
     }
 
-    /// <summary>The hero carries a whole snake between stages: room for the longest one any stage has room for.</summary>
-    protected override void Start()
+    /// <summary>
+    /// The hero carries a whole snake between stages, on his back, and drops it at the next stage, where its parts
+    /// stay under the battle's root: room for the longest snake any stage has room for on his back, and for every
+    /// stage's snake (and the hero and the crew, who travel under it too) under the root. Made as the first stage
+    /// is set up, once every stage's snake has its room.
+    /// </summary>
+    private void MakeRoom()
     {
-        if (_gm?.Player is not { } hero) return;
-        int most = 0;
+        _roomMade = true;
+        if (_gm.Player is not { } hero) return;
+        int most = 0, all = 0;
         var stages = _gm.All_BattleSegments;
         for (int i = 0; i < stages.Count; i++)
-            if (stages[i].GridGenerator?.TheSnake is { } snake) most = Math.Max(most, snake.AllBodyParts.Capacity + 1);
+        {
+            if (stages[i].GridGenerator?.TheSnake is not { } snake) continue;
+            int parts = snake.AllBodyParts.Capacity + 1;
+            most = Math.Max(most, parts);
+            all += parts;
+        }
         hero.AllCrossbowParts.EnsureCapacity(most);
+        hero.StackHolder?.ReserveChildren(most);
+        Root?.ReserveChildren(Root.ChildCount + all + TravellersUnderRoot);
     }
 
     /// <summary>Everyone runs to <paramref name="stage"/>, whose grid and snake are built: speed-based, linear moves.</summary>
     public void ToStage(BattleSegment stage)
     {
+        if (!_roomMade) MakeRoom();
         float heroJumpFromY = stage.HeroJumpFromPos.Position.Y;
         _heroPosHolder = Grid.TheSnake.HeroStandingPos;
         _heroJumpTo = _heroPosHolder.Position;

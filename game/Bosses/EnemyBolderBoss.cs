@@ -19,7 +19,7 @@ public class EnemyBolderBoss : Enemy, IBossCopies
     public const float BolderRollTime = 3f;
     public const float BolderSideOffset = 2f;
 
-    /// <summary>Boulders the boss makes ready with the level: six attacks' worth (some 40 s of fight); later throws build theirs.</summary>
+    /// <summary>Boulders the boss makes ready with the level: six attacks' worth (some 40 s of fight); later throws take those that have rolled.</summary>
     public const int BoldersPrepared = 12;
 
     private static readonly WaitForSeconds Stand = new(AttackStand);
@@ -54,6 +54,7 @@ public class EnemyBolderBoss : Enemy, IBossCopies
     {
         if (bolderWeapon == null) return;
         _bolders.Prepare(bolderWeapon, Transform.Parent, BoldersPrepared);
+        _bolders.ReserveReturns(BoldersPrepared);
         attackWeapons.EnsureCapacity(BoldersPrepared);
     }
 
@@ -110,7 +111,8 @@ public class EnemyBolderBoss : Enemy, IBossCopies
         for (int i = 0; i < bolderGenerateVfx.Count && i < 2; i++) bolderGenerateVfx[i].Stop();
         var bolder = rock.SceneObject.GetComponentInChildren<Bolder>();
         if (bolder == null) return;
-        attackWeapons.Add(bolder);
+        // A boulder thrown again is on the list from its first throw.
+        if (!attackWeapons.Contains(bolder)) attackWeapons.Add(bolder);
         if (isDead)
         {
             // Grown after its thrower fell: it crumbles where it stands.
@@ -121,6 +123,14 @@ public class EnemyBolderBoss : Enemy, IBossCopies
         float snakeY = BossCommon.SnakePosition(this).Y;
         var p = rock.Position;
         rock.MoveTo(new Vector3(p.X, snakeY, 0f), BolderRollTime).OnComplete(bolder.Rolled);
+    }
+
+    /// <summary>A boulder at the end of its roll: hidden, whole again and shrunk back, for a later throw once the prepared ones are out.</summary>
+    internal void TakeBack(Bolder bolder, Transform rock)
+    {
+        bolder.MakeWhole();
+        rock.LocalScale = Vector3.Zero;
+        _bolders.Return(rock.SceneObject);
     }
 
     /// <summary>The boss fell: its boulders no longer hit anything, and those still out crumble.</summary>

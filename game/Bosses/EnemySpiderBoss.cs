@@ -15,10 +15,14 @@ public class EnemySpiderBoss : Enemy, IBossCopies
     public const float ChildDrop = 1.5f;
 
     /// <summary>
-    /// The most children a mother makes ready with the level: two for each brood her health allows (every hit
-    /// takes one health at least), up to this many; broods past them build their children as they come.
+    /// The children a mother makes ready with the level: two for each brood her health allows (every hit takes
+    /// one health at least), the first this many ready to hand and the rest, up to <see cref="MostChildrenPrepared"/>,
+    /// for later broods.
     /// </summary>
-    public const int MostChildrenPrepared = 16;
+    public const int ChildrenReady = 16;
+
+    /// <summary>The most children made with the level, enough for a mother of 320 health; broods past them build theirs as they come.</summary>
+    public const int MostChildrenPrepared = 128;
 
     public int attackNo;
     public bool isDead;
@@ -42,8 +46,10 @@ public class EnemySpiderBoss : Enemy, IBossCopies
 
     public void PrepareCopies(int health)
     {
-        if (isMother && childPrefab != null)
-            _brood.Prepare(childPrefab, Transform.Parent, Math.Min(ChildrenPerBrood * Math.Max(health / HitsPerBrood, 0), MostChildrenPrepared));
+        if (!isMother || childPrefab == null) return;
+        int children = Math.Min(ChildrenPerBrood * Math.Max(health / HitsPerBrood, 0), MostChildrenPrepared);
+        _brood.Prepare(childPrefab, Transform.Parent, Math.Min(children, ChildrenReady));
+        _brood.PrepareLater(childPrefab, Transform.Parent, children - Math.Min(children, ChildrenReady));
     }
 
     /// <summary>

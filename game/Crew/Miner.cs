@@ -18,13 +18,16 @@ public class Miner : Component
 
     internal static readonly WaitForSeconds DigLength = new(1.2f);
 
-    // Digs overlap when the miner digs faster than a dig's animation and flight last; these cover a top-level miner.
-    private const int DigsReady = 4;
+    // Digs overlap when the miner digs faster than a dig's animation and flight last; two a stage cover a
+    // top-level miner over the most stages a level has.
+    private const int DigsReady = 24;
 
-    private readonly Stack<MinerDig> _digs = new();
+    private readonly Stack<MinerDig> _digs = new(DigsReady);
     private readonly Action _mineEnergy;
     // The dig whose energy item MineSeq is to send; it is done with once its launch is called off.
     private MinerDig? _launching;
+    // The next dig's timer: stopping cancels it, so a stage reached before it fires digs on one timer, not two.
+    private RunHandle _nextDig;
 
     public Miner() => _mineEnergy = MineEnergy;
 
@@ -49,7 +52,8 @@ public class Miner : Component
         Level = UpgradeLevel();
         if (Level == 0) return;
         ShouldMine = true;
-        this.Invoke(_mineEnergy, 2f);
+        _nextDig.Stop();
+        _nextDig = this.Invoke(_mineEnergy, 2f);
     }
 
     /// <summary>One dig: the mining animation, then 0.5 s later a big energy item to the HUD; then the next dig.</summary>
@@ -65,13 +69,14 @@ public class Miner : Component
         this.StartRoutine(dig);
         _launching = dig;
         MineSeq = Tweens.Sequence().AppendInterval(0.5f).AppendCallback(dig.Launch);
-        this.Invoke(_mineEnergy, period);
+        _nextDig = this.Invoke(_mineEnergy, period);
     }
 
     public void StopMining()
     {
         CallOffLaunch();
         ShouldMine = false;
+        _nextDig.Stop();
     }
 
     /// <summary>Stops a dig's energy item that has not left yet; that dig goes back to the others once its digging ends.</summary>

@@ -37,7 +37,7 @@ public class EnemySpawner : Component
     public float spawnDelay;
     public Sequence SpawnSeq;
 
-    private readonly List<Enemy> _candidates = new();
+    private readonly List<Enemy> _candidates = new(FieldRoom);
     private readonly Action _spawnEnemy;
     private readonly Action _onLevelFailed;
     private readonly Action<Enemy> _releaseEnemy;

@@ -7,8 +7,8 @@ namespace GlimVolt.App.Tests.EndToEnd;
 /// A running battle allocates nothing frame after frame, nor at its events (kills, first hits, offers and picks,
 /// a boss's throws, broods and splits, the snake growing into a part made with it), nor over whole fights from each
 /// stage's start to its clear, nor at its end (the last clear, the coins, the castle and its chest, the level-end
-/// card, the defeat screen, asking for the lobby): pools, texts and callbacks are made up front and reused. Each game is played twice in the same world's
-/// way and the second is measured, so what the runtime does once per process is not counted.
+/// card, the defeat screen, asking for the lobby): pools, texts and callbacks are made up front and reused. Each game
+/// is measured as <see cref="MeasuredGame.Steady"/> says, so what the runtime does on its own is not counted.
 /// </summary>
 [Collection(AllocationCounts.Name)]
 public class BattleAllocationTests
@@ -23,8 +23,7 @@ public class BattleAllocationTests
     public void No_frame_of_the_second_stages_fight_allocates_not_even_those_in_which_the_snake_grows()
     {
         var content = GameContent.Load(ContentFolder.Path);
-        MeasureFight(content, 1, seed: 2, InSecondStageFight);
-        var fight = MeasureFight(content, 1, seed: 2, InSecondStageFight);
+        var fight = MeasuredGame.Steady(() => MeasureFight(content, 1, seed: 2, InSecondStageFight));
 
         Assert.Equal(MeasuredFrames, fight.Measured);
         Assert.True(fight.Grew > 0, "the snake never grew in the measured fight, so the growth frames were not seen");
@@ -37,15 +36,18 @@ public class BattleAllocationTests
     [MemberData(nameof(BossKinds))]
     public void No_frame_of_a_boss_fight_allocates(BossType kind)
     {
-        MeasureFight(BossFightContent.Get(), BossFightContent.Level(kind), seed: 2, BossOnTheField);
-        var fight = MeasureFight(BossFightContent.Get(), BossFightContent.Level(kind), seed: 2, BossOnTheField);
+        var fight = MeasuredGame.Steady(() => MeasureFight(BossFightContent.Get(), BossFightContent.Level(kind), seed: 2, BossOnTheField));
 
         Assert.True(fight.Measured > 60, $"the boss fight lasted only {fight.Measured} measured frames");
         Assert.True(fight.Allocating == 0, fight.ToString());
     }
 
-    /// <summary>Level 1 and the first boss level, each from its start, and the campaign's most crowded stage.</summary>
-    public static TheoryData<string> WholeFights() => new("level 1", "boss level", "crowded stage");
+    /// <summary>
+    /// Level 1 and the first boss level, each from its start, the campaign's most crowded stage, and the first levels
+    /// whose bosses breed and split, from their start: a spider with the health a level gives her lays far more
+    /// children, and a slime splits into more copies, than a short test fight sees.
+    /// </summary>
+    public static TheoryData<string> WholeFights() => new("level 1", "boss level", "crowded stage", "Boss_Spider level", "Boss_ReProduce level");
 
     [Theory]
     [MemberData(nameof(WholeFights))]
@@ -53,15 +55,14 @@ public class BattleAllocationTests
     {
         var content = GameContent.Load(ContentFolder.Path);
         var (level, stage) = WholeFightTarget(content, which);
-        PlayWholeFight(content, level, stage);
-        var fight = PlayWholeFight(content, level, stage);
+        var fight = MeasuredGame.Steady(() => PlayWholeFight(content, level, stage));
 
         Assert.True(fight.Allocating == 0, fight.ToString());
         Assert.Equal("passed", fight.Outcome);
         // Every stage from the first played was fought, and what the fights are known for happened in them.
         Assert.Equal(content.Level(content.Levels.Levels[level - 1].Info.sceneName).Stages.Count - (stage - 1), fight.Stages);
         if (which == "level 1") Assert.True(fight.Picks > 0, "no power-up was offered and picked in level 1");
-        if (which == "boss level") Assert.True(fight.BossesKilled > 0, "no boss died in the boss level");
+        if (which.EndsWith("level", StringComparison.Ordinal) && which != "level 1") Assert.True(fight.BossesKilled > 0, $"no boss died in the {which}");
         if (which == "crowded stage") Assert.True(fight.Bombed, "no bomb went off in the crowded stage");
     }
 
@@ -69,8 +70,7 @@ public class BattleAllocationTests
     [MemberData(nameof(BossKinds))]
     public void No_frame_of_a_whole_boss_level_allocates_the_bosses_arrival_and_copies_included(BossType kind)
     {
-        PlayWholeFight(BossFightContent.Get(), BossFightContent.Level(kind), stage: 1);
-        var fight = PlayWholeFight(BossFightContent.Get(), BossFightContent.Level(kind), stage: 1);
+        var fight = MeasuredGame.Steady(() => PlayWholeFight(BossFightContent.Get(), BossFightContent.Level(kind), stage: 1));
 
         Assert.True(fight.Allocating == 0, fight.ToString());
         Assert.Equal("passed", fight.Outcome);
@@ -79,7 +79,7 @@ public class BattleAllocationTests
 
     /// <summary>
     /// Level and 1-based stage of a whole fight: level 1's first stage, the first stage of the first level that lists
-    /// a boss, or the stage with the most enemies.
+    /// a boss (or a boss of the kind named), or the stage with the most enemies.
     /// </summary>
     private static (int Level, int Stage) WholeFightTarget(GameContent content, string which)
     {
@@ -89,6 +89,8 @@ public class BattleAllocationTests
         {
             var level = content.Level(content.Levels.Levels[l].Info.sceneName);
             if (which == "boss level" && level.Bosses.Count > 0) return (l + 1, 1);
+            foreach (var boss in level.Bosses)
+                if (which == $"{boss.Kind} level") return (l + 1, 1);
             for (int s = 0; which == "crowded stage" && s < level.Stages.Count; s++)
             {
                 if (level.Stages[s].EnemyCount <= crowd) continue;
@@ -96,6 +98,7 @@ public class BattleAllocationTests
                 found = (l + 1, s + 1);
             }
         }
+        Assert.True(which is "level 1" or "crowded stage", $"no level of the campaign has a {which}");
         return found;
     }
 
@@ -134,15 +137,9 @@ public class BattleAllocationTests
             fighting = StageInFight(gm, stage - 1, fighting);
             // The frame that builds the battle and the one that starts it are the level loading.
             if (++battleFrames <= 2 || was < 0 || fighting != was) continue;
-            fight.Measured++;
+            fight.Count(frame, allocated, allocated > 0 ? $" of stage {was + 1}" : "");
             stages.Add(was);
             fight.Bombed |= gm.Current_BattleSegment.HasAnyBombBlasted;
-            if (allocated > 0)
-            {
-                fight.Allocating++;
-                fight.Bytes += allocated;
-                if (fight.Where.Count < 10) fight.Where.Add($"frame {frame} of stage {was + 1}: {allocated} B");
-            }
         }
         fight.Stages = stages.Count;
         fight.Picks = counters.Get(RunCounters.PowerupsPicked);
@@ -181,8 +178,7 @@ public class BattleAllocationTests
     public void No_frame_from_a_levels_outcome_to_its_request_for_the_next_scene_allocates(int level, PlayerStyle style, string outcome)
     {
         var content = GameContent.Load(ContentFolder.Path);
-        MeasureEnd(content, level, style);
-        var end = MeasureEnd(content, level, style);
+        var end = MeasuredGame.Steady(() => MeasureEnd(content, level, style));
 
         Assert.Equal(outcome, end.Outcome);
         Assert.True(end.AskedForNextScene, $"the game never asked for the next scene after the level was {end.Outcome}");
@@ -190,31 +186,53 @@ public class BattleAllocationTests
     }
 
     /// <summary>
-    /// Plays <paramref name="level"/> in <paramref name="style"/> and measures every frame from the one that decides
-    /// the level (it records the outcome) to the one that asks for the next scene, that one included.
+    /// Every frame of the level with the most stages, from its load to its request for the next scene, with the upgrades
+    /// a player has on reaching it: the travels between stages too, on which the hero carries each cleared stage's
+    /// snake on and drops it at the next.
     /// </summary>
-    private static End MeasureEnd(GameContent content, int level, PlayerStyle style)
+    [Fact]
+    public void No_frame_of_the_longest_level_allocates_from_its_load_to_its_request_for_the_next_scene()
+    {
+        var content = GameContent.Load(ContentFolder.Path);
+        int longest = 1, stages = 0;
+        for (int l = 0; l < content.LevelCount; l++)
+        {
+            int count = content.Level(content.Levels.Levels[l].Info.sceneName).Stages.Count;
+            if (count > stages) (longest, stages) = (l + 1, count);
+        }
+        var level = MeasuredGame.Steady(() => MeasureEnd(content, longest, PlayerStyle.Bot, wholeLevel: true));
+
+        Assert.Equal("passed", level.Outcome);
+        Assert.True(level.AskedForNextScene, "the game never asked for the next scene after the level was passed");
+        Assert.True(level.Allocating == 0, level.ToString());
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> in <paramref name="style"/> and measures every frame from the one that decides
+    /// the level (it records the outcome) to the one that asks for the next scene, that one included; with
+    /// <paramref name="wholeLevel"/>, holding the upgrades a player has on reaching it, from the level's first frame
+    /// once loaded (the battle's third).
+    /// </summary>
+    private static End MeasureEnd(GameContent content, int level, PlayerStyle style, bool wholeLevel = false)
     {
         var world = new World(seed: 1);
+        if (wholeLevel) CampaignSave.StandAtAsReached(level, content);
         GameScenes.Start(world, content, level);
         AutoplayInputSource.Attach(world, style: style);
         var host = new HeadlessHost(world, FrameTime);
         var levels = world.Service<RunCounters>().Levels;
 
         var end = new End();
+        int battleFrames = 0;
         for (int frame = 0; frame < MaxLevelFrames && !end.AskedForNextScene; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (levels.Count == 0) continue;
-            end.Measured++;
+            if (GV_GameManager.instance != null) battleFrames++;
+            if (wholeLevel ? battleFrames <= 2 : levels.Count == 0) continue;
+            end.Count(frame, allocated);
             end.AskedForNextScene = world.Scenes.HasPendingOperations;
-            if (allocated > 0)
-            {
-                end.Allocating++;
-                end.Bytes += allocated;
-            }
         }
         end.Outcome = levels.Count == 0 ? "unfinished" : levels[0].OutcomeName;
         world.Quit();
@@ -244,13 +262,8 @@ public class BattleAllocationTests
             host.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (!fighting || fightFrames <= SettleFrames || !inFight()) continue;
-            fight.Measured++;
+            fight.Count(frame, allocated);
             if (SnakeParts() > parts) fight.Grew++;
-            if (allocated > 0)
-            {
-                fight.Allocating++;
-                fight.Bytes += allocated;
-            }
         }
         world.Quit();
         return fight;
@@ -274,33 +287,25 @@ public class BattleAllocationTests
         return false;
     }
 
-    private sealed class End
+    private sealed class End : MeasuredGame
     {
         public string Outcome = "";
         public bool AskedForNextScene;
-        public int Measured;
-        public int Allocating;
-        public long Bytes;
 
         public override string ToString() =>
-            $"{Allocating} of {Measured} frames of the level's end allocated ({Bytes} bytes in all)";
+            $"{Allocating} of {Measured} frames measured allocated ({Bytes} bytes in all); first: {FirstAllocating(10)}";
     }
 
-    private sealed class Fight
+    private sealed class Fight : MeasuredGame
     {
-        public int Measured;
         public int Grew;
-        public int Allocating;
-        public long Bytes;
         public int Stages;
         public int Picks;
         public int BossesKilled;
         public bool Bombed;
         public string Outcome = "";
-        public readonly List<string> Where = new();
 
         public override string ToString() =>
-            $"{Allocating} of {Measured} fight frames allocated ({Bytes} bytes in all); {Grew} frames grew the snake" +
-            (Where.Count > 0 ? "; first: " + string.Join(", ", Where) : "");
+            $"{Allocating} of {Measured} fight frames allocated ({Bytes} bytes in all); {Grew} frames grew the snake; first: {FirstAllocating(10)}";
     }
 }

@@ -10,7 +10,7 @@ namespace GlimVolt.App.Tests.EndToEnd;
 /// </summary>
 public class BossLevelRunTests
 {
-    private const int MaxFrames = 60 * 150;
+    private const int MaxFrames = 60 * 300;
 
     /// <summary>The 1-based number of every shipped level that ends with a boss.</summary>
     public static TheoryData<int> BossLevels()

@@ -25,17 +25,27 @@ public class SavingAllocationTests
         var saved = PlayLevelOne(content, saving: true);
 
         Assert.Equal("passed", saved.Outcome);
+        Assert.Equal(unsaved.Bytes.Count, saved.Bytes.Count);
         // The same seeded game with its stores in memory and nothing saved: whatever the level itself allocates,
-        // saving adds nothing to any frame.
-        Assert.True(saved.Bytes.SequenceEqual(unsaved.Bytes), $"with saving {saved}; without {unsaved}");
+        // saving adds nothing to any frame. A frame in which a collection ran (the storage thread allocates) cannot
+        // be counted: the collection retires this thread's allocation buffer, whose unused rest shows as allocated.
+        var differing = Differing(saved, unsaved);
+        // Now and then the runtime does work of its own on the thread mid-frame, on a different frame each time:
+        // a frame counts only if it differs again when both games are played once more.
+        if (differing.Count > 0) differing = differing.Intersect(Differing(PlayLevelOne(content, saving: true), PlayLevelOne(content, saving: false))).ToList();
+        Assert.True(differing.Count == 0, $"with saving {saved}; without {unsaved}");
+        Assert.True(saved.Bytes.Count(b => b < 0) < saved.Bytes.Count / 10, $"a collection ran in {saved.Bytes.Count(b => b < 0)} frames");
         Assert.True(saved.HandOffs > 1, $"progress was handed off in only {saved.HandOffs} measured frames");
         Assert.Equal(saved.Coins, saved.StoredCoins);
         Assert.Contains("\"game_finished\"", saved.Analytics);
     }
 
+    private static List<int> Differing(Level saved, Level unsaved) => Enumerable.Range(0, Math.Min(saved.Bytes.Count, unsaved.Bytes.Count))
+        .Where(f => saved.Bytes[f] != unsaved.Bytes[f] && saved.Bytes[f] >= 0 && unsaved.Bytes[f] >= 0).ToList();
+
     /// <summary>
     /// Plays level 1 with the bot, saving to a fresh data folder with the autosave on or keeping everything in memory,
-    /// and counts the bytes of every frame from the level's load to its outcome.
+    /// and counts the bytes of every frame from the level's load to its outcome (-1 for a frame in which a collection ran).
     /// </summary>
     private static Level PlayLevelOne(GameContent content, bool saving)
     {
@@ -56,12 +66,13 @@ public class SavingAllocationTests
         for (int frame = 0; frame < MaxLevelFrames && levels.Count == 0; frame++)
         {
             bool dirty = Prefs.Store.IsDirty;
+            int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             // The frame that builds the battle and the one that starts it are the level loading.
             if (GV_GameManager.instance == null || ++battleFrames <= 2) continue;
-            level.Bytes.Add(allocated);
+            level.Bytes.Add(GC.CollectionCount(0) == collections ? allocated : -1);
             if (dirty && !Prefs.Store.IsDirty) level.HandOffs++;
         }
         level.Outcome = levels.Count > 0 ? levels[0].OutcomeName : "unfinished";

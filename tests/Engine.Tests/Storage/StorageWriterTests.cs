@@ -93,8 +93,40 @@ public sealed class StorageWriterTests : IDisposable
         Assert.False(writer.Close(TimeSpan.FromMilliseconds(200)));
 
         Assert.True(log.Contains(LogLevel.Error, "did not finish saving"));
-        Assert.True(writer.HasPendingPrefs);
+        Assert.True(writer.HasPending);
         release.Set();
+    }
+
+    [Fact]
+    public void A_disk_far_behind_drops_the_lines_with_no_room_told_once_and_still_writes_the_newest_preferences()
+    {
+        using var release = new ManualResetEventSlim();
+        var area = new BlockingArea(release);
+        var writer = new StorageWriter(area);
+        var store = new PreferenceStore(area, writer);
+        using var log = new LogCapture();
+        var line = new byte[1000];
+        line[^1] = (byte)'\n';
+
+        store.SetInt("coins", 1);
+        store.SaveSoon();
+        // The storage thread has taken that save and is stuck writing it, so the room fills up and stays full.
+        Assert.True(area.Writing.Wait(TimeSpan.FromSeconds(30)));
+        int taken = 0;
+        while (writer.HandOffLine("events.jsonl", line, long.MaxValue, "events.jsonl.1")) taken++;
+        Assert.False(writer.HandOffLine("events.jsonl", line, long.MaxValue, "events.jsonl.1"));
+        for (int coins = 2; coins <= 4; coins++)
+        {
+            store.SetInt("coins", coins);
+            store.SaveSoon();
+        }
+        release.Set();
+
+        Assert.True(writer.Close(StorageWriter.QuitWait));
+        Assert.Equal(4, new PreferenceStore(area).GetInt("coins"));
+        Assert.Equal(1, log.CountOf(LogLevel.Error));
+        Assert.True(area.TryRead("events.jsonl", out byte[] events) == ReadOutcome.Read && events.Length == taken * line.Length,
+            $"{taken} lines were taken, {events.Length / line.Length} written");
     }
 
     /// <summary>Memory storage whose writes wait until released, as on a disk that has stopped answering.</summary>
@@ -102,12 +134,16 @@ public sealed class StorageWriterTests : IDisposable
     {
         private readonly MemoryArea _inner = new();
 
+        /// <summary>Set once a write has begun waiting.</summary>
+        public ManualResetEventSlim Writing { get; } = new();
+
         public override string Describe(string name) => "blocked:" + name;
 
         internal override ReadOutcome TryRead(string name, out byte[] bytes) => _inner.TryRead(name, out bytes);
 
         internal override bool WriteAtomic(string name, ReadOnlySpan<byte> bytes, string? backupName, StoredKind kind)
         {
+            Writing.Set();
             release.Wait();
             return _inner.WriteAtomic(name, bytes, backupName, kind);
         }

@@ -23,6 +23,27 @@ public sealed class BossPreparedCopiesTests
     }
 
     [Fact]
+    public void A_long_boulder_fight_throws_the_boulders_that_have_rolled_again_and_builds_none()
+    {
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
+        var boss = b.Spawn<EnemyBolderBoss>(BossType.Boss_Bolder, 5000);
+        // Past the prepared boulders' six attacks, on to the ninth.
+        double attack = EnemyBolderBoss.AttackStand + EnemyBolderBoss.WalkBetweenAttacks;
+        b.Seconds(EnemyBolderBoss.FirstAttackDelay + 5 * attack + 0.1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        b.Seconds(3 * attack);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(boss.isDead);
+        Assert.Equal(EnemyBolderBoss.BoldersPrepared, boss.attackWeapons.Count);
+        Assert.Equal(0, bytes);
+        // The ninth attack's pair, thrown again, is out and whole.
+        var thrown = boss.attackWeapons.Where(w => w.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(2, thrown.Count);
+        Assert.All(thrown, w => Assert.Equal(BossTemplates.BolderLife, w.life));
+    }
+
+    [Fact]
     public void Prepared_children_wait_hidden_off_the_field_and_broods_past_them_are_built_as_they_come()
     {
         var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);

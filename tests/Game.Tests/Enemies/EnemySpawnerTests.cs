@@ -2,6 +2,7 @@ using System.Numerics;
 using GlimVolt.Engine;
 using GlimVolt.Game.Tests.Battle;
 using GlimVolt.Game.Tests.Rigs;
+using GlimVolt.Tests.Shared;
 
 namespace GlimVolt.Game.Tests.Enemies;
 
@@ -178,5 +179,32 @@ public class EnemySpawnerTests
         var e = EnemyTemplates.RedBlob.Spawn();
         e.Transform.Position = new Vector3(0f, BattleRig.LineY + y, 0f);
         return e;
+    }
+}
+
+[Collection(AllocationCounts.Name)]
+public class EnemySpawnerAllocationTests
+{
+    [Fact]
+    public void A_random_target_among_a_full_field_at_the_line_is_picked_without_allocating()
+    {
+        // The first pick of another spawner pays for what the runtime does once.
+        PickFromFullField();
+        Assert.Equal(0, PickFromFullField());
+    }
+
+    private static long PickFromFullField()
+    {
+        var k = new BattleRig(seed: 9, bombs: true, snake: false);
+        k.Spawner.ActiveEnemies.Clear();
+        for (int i = 0; i < EnemySpawner.FieldRoom; i++)
+        {
+            var e = EnemyTemplates.RedBlob.Spawn();
+            e.Transform.Position = new Vector3(0f, BattleRig.LineY, 0f);
+            k.Spawner.ActiveEnemies.Add(e);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.NotNull(k.Spawner.GetRandomEnemy());
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
