@@ -37,6 +37,7 @@ public sealed class UpgradePlan
     public static double StageCoinShare(PlayerStyle player) => player switch
     {
         PlayerStyle.Bot or PlayerStyle.Human => 0.35,
+        PlayerStyle.RandomSteering => 0.05,
         _ => 0.0,
     };
 
