@@ -4,7 +4,8 @@ using GlimVolt.Engine;
 
 /// <summary>
 /// The spider: it walks at the snake without flinching at hits, and a mother breeds two small spiders
-/// (5 health each) on every fifth hit she takes, the killing hit included. Children never breed.
+/// (5 health each) on every fifth hit she takes, the killing hit included. Children never breed; a child
+/// that fell goes back to its mother's brood once its death has played out, to be laid again as new.
 /// </summary>
 public class EnemySpiderBoss : Enemy, IBossCopies
 {
@@ -21,7 +22,10 @@ public class EnemySpiderBoss : Enemy, IBossCopies
     /// </summary>
     public const int ChildrenReady = 16;
 
-    /// <summary>The most children made with the level, enough for a mother of 320 health; broods past them build theirs as they come.</summary>
+    /// <summary>
+    /// The most children made with the level, enough for a mother of 320 health; broods past them lay the
+    /// children that have fallen again, and build one only while none has come back.
+    /// </summary>
     public const int MostChildrenPrepared = 128;
 
     public int attackNo;
@@ -33,6 +37,9 @@ public class EnemySpiderBoss : Enemy, IBossCopies
     public int hitCount;
 
     private readonly PreparedCopies<EnemySpiderBoss> _brood = new();
+    private readonly Action<Enemy> _takeBack;
+
+    public EnemySpiderBoss() => _takeBack = TakeBack;
 
     public override void Init(int h, Vector3 pos)
     {
@@ -50,6 +57,7 @@ public class EnemySpiderBoss : Enemy, IBossCopies
         int children = Math.Min(ChildrenPerBrood * Math.Max(health / HitsPerBrood, 0), MostChildrenPrepared);
         _brood.Prepare(childPrefab, Transform.Parent, Math.Min(children, ChildrenReady));
         _brood.PrepareLater(childPrefab, Transform.Parent, children - Math.Min(children, ChildrenReady));
+        _brood.ReserveReturns(children);
     }
 
     /// <summary>
@@ -74,6 +82,7 @@ public class EnemySpiderBoss : Enemy, IBossCopies
         {
             var at = new Vector3(own.X + World.Random.Range(-ChildSpread, ChildSpread), own.Y - ChildDrop, own.Z);
             var child = BossCommon.SpawnBeside(this, childPrefab, _brood, at);
+            child.ReleaseCallback = _takeBack;
             BossCommon.JoinField(child);
             child.Init(ChildHealth, at);
         }
@@ -86,6 +95,33 @@ public class EnemySpiderBoss : Enemy, IBossCopies
     {
         isDead = true;
         BossCommon.Die(this);
+        // A child's body goes back to the brood; the mother's stays where she fell.
+        if (ReleaseCallback != null) ReleaseAfterDeath();
+    }
+
+    /// <summary>A fallen child, made as it was built (hidden body shown, shrunk to nothing, standing), back in the brood.</summary>
+    private void TakeBack(Enemy fallen)
+    {
+        var child = (EnemySpiderBoss)fallen;
+        child.MakeNew();
+        _brood.Return(child);
+    }
+
+    private void MakeNew()
+    {
+        Revive();
+        isDead = false;
+        hitCount = 0;
+        ReleaseCallback = null;
+        Transform.KillTweens();
+        Transform.LocalScale = Vector3.Zero;
+        Holder.KillTweens(complete: true);
+        Holder.Parent?.SceneObject.SetActive(true);
+        healthContentHolder.SetActive(true);
+        if (_navMeshAgent == null) return;
+        _navMeshAgent.IsStopped = false;
+        _navMeshAgent.ResetPath();
+        _navMeshAgent.Enabled = false;
     }
 
     public override void Stop() => BossCommon.Halt(this);

@@ -291,7 +291,17 @@ public class Enemy : Component
     {
         DeactivateNavmesh();
         boxCollider.Enabled = false;
-        this.Invoke(_sendToPool, DeathToPoolDelay);
+        ReleaseAfterDeath();
+    }
+
+    /// <summary>Hands the enemy back through <see cref="ReleaseCallback"/> once its death has played out (1.5 s).</summary>
+    protected void ReleaseAfterDeath() => this.Invoke(_sendToPool, DeathToPoolDelay);
+
+    /// <summary>Clears the end of a life, so an enemy brought back takes hits, dies and pays again.</summary>
+    protected void Revive()
+    {
+        IsDead = false;
+        isPlayerDead = false;
     }
 
     private void DeactivateRagDoll()

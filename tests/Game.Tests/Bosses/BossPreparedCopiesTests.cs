@@ -1,3 +1,4 @@
+using System.Numerics;
 using GlimVolt.Engine;
 using GlimVolt.Tests.Shared;
 using GlimVolt.Game.Tests.Rigs;
@@ -62,6 +63,109 @@ public sealed class BossPreparedCopiesTests
         Assert.All(children, c => Assert.Equal((5, false, true), (c.Value, c.isMother, c.SceneObject.ActiveInHierarchy)));
         Assert.Equal(0, HiddenSpiders(b));
     }
+
+    [Fact]
+    public void A_spider_far_past_her_prepared_children_fights_to_her_death_laying_fallen_ones_again_and_no_frame_allocates()
+    {
+        // Three times the campaign's spider: broods for 348 children, against 128 made with her.
+        const int health = 870;
+        // The first fight takes the runtime's first-time work; the second, a battle of its own, is measured.
+        FightToDeath(new BattleRig(seed: 5, lineHealth: 10f, bosses: true), health);
+        var (frames, allocating, built) = FightToDeath(new BattleRig(seed: 5, lineHealth: 10f, bosses: true), health);
+
+        Assert.True(frames > health / 2, $"the fight lasted only {frames} frames");
+        Assert.Equal(0, built);
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of {frames} frames allocated; first: {string.Join(", ", allocating.Take(5))}");
+    }
+
+    [Fact]
+    public void A_child_laid_again_is_as_a_fresh_one_full_number_hit_box_on_walking_and_dies_and_pays_once()
+    {
+        var b = new BattleRig(seed: 5, lineHealth: 10f, bosses: true);
+        // Health 10 allows two broods, so four children are made ready; the mother is then given more.
+        var mother = b.Spawn<EnemySpiderBoss>(BossType.Boss_Spider, 10);
+        b.Seconds(0.5);
+        mother.Value = 1000;
+        for (int hit = 0; hit < 10; hit++) mother.DecrementValue(1, mother.Transform.Position);
+        var first = Children(b, mother);
+        b.Seconds(0.3);
+        // Two die under fire mid-shake, two at the line.
+        for (int i = 0; i < 2; i++) first[i].DecrementValue(1, first[i].Transform.Position);
+        first[0].DecrementValue(ChildHealthLeft, first[0].Transform.Position);
+        first[1].DecrementValue(ChildHealthLeft, first[1].Transform.Position);
+        first[2].OnReachDefenseLine();
+        first[3].OnReachDefenseLine();
+        b.Seconds(2);
+        Assert.Equal(4, HiddenSpiders(b));
+
+        var counters = b.World.Service<RunCounters>();
+        for (int hit = 0; hit < 10; hit++) mother.DecrementValue(1, mother.Transform.Position);
+        b.Step();
+        var again = Children(b, mother);
+
+        Assert.Equal(4, again.Count);
+        Assert.All(again, c => Assert.Contains(c, first));
+        Assert.Equal(0, HiddenSpiders(b));
+        foreach (var c in again)
+        {
+            Assert.Equal((EnemySpiderBoss.ChildHealth, false), (c.Value, c.isDead));
+            Assert.True(c.boxCollider.Enabled && c.boxCollider.SceneObject.ActiveInHierarchy, "a child laid again has no hit box");
+            Assert.True(c.healthContentHolder.ActiveInHierarchy, "a child laid again shows no health bar");
+        }
+        var child = again[0];
+        var from = child.Transform.Position;
+        b.Seconds(0.5);
+        Assert.Equal(Vector3.One, child.Transform.LocalScale);
+        Assert.True(child.Transform.Position.Y < from.Y - 0.1f, "a child laid again does not walk at the snake");
+        Assert.Equal("5", child.ValueText.Text);
+
+        // An arrow finds its hit box (its brood mates, out of the way, fall first); the killing hit pays once, a second one nothing.
+        for (int i = 1; i < again.Count; i++) again[i].DecrementValue(EnemySpiderBoss.ChildHealth, again[i].Transform.Position);
+        int killed = counters.Get(RunCounters.EnemiesKilled);
+        var at = child.Transform.Position;
+        b.Shoot(at.X, at.Y - 3f);
+        b.Seconds(0.5);
+        Assert.Equal(EnemySpiderBoss.ChildHealth - 1, child.Value);
+        child.DecrementValue(EnemySpiderBoss.ChildHealth, at);
+        child.DecrementValue(EnemySpiderBoss.ChildHealth, at);
+        Assert.Equal(killed + 1, counters.Get(RunCounters.EnemiesKilled));
+        Assert.DoesNotContain(child, b.Field);
+    }
+
+    private const int ChildHealthLeft = EnemySpiderBoss.ChildHealth - 1;
+
+    /// <summary>
+    /// A mother of <paramref name="health"/> hit once a frame to her death, every child she lays killed the frame after;
+    /// returns the frames fought, those that allocated and the children built mid-fight.
+    /// </summary>
+    private static (int Frames, List<string> Allocating, int Built) FightToDeath(BattleRig b, int health)
+    {
+        var mother = b.Spawn<EnemySpiderBoss>(BossType.Boss_Spider, health);
+        int made = b.Bosses.Transform.ChildCount;
+        var allocating = new List<string>(16);
+        var children = new List<Enemy>(64);
+        b.Seconds(0.5);
+        int frames = 0;
+        for (; !mother.isDead && frames < 10 * health; frames++)
+        {
+            children.Clear();
+            foreach (var e in b.Field) if (e != mother) children.Add(e);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < children.Count; i++) children[i].DecrementValue(EnemySpiderBoss.ChildHealth, children[i].Transform.Position);
+            mother.DecrementValue(1, mother.Transform.Position);
+            b.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) allocating.Add($"frame {frames}: {bytes} B");
+        }
+        // Her last brood, and the time it takes the fallen to come back.
+        foreach (var e in b.Field) children.Add(e);
+        foreach (var c in children) c.DecrementValue(EnemySpiderBoss.ChildHealth, c.Transform.Position);
+        b.Seconds(2);
+        return (frames, allocating, b.Bosses.Transform.ChildCount - made);
+    }
+
+    private static List<EnemySpiderBoss> Children(BattleRig b, EnemySpiderBoss mother) =>
+        b.Field.OfType<EnemySpiderBoss>().Where(s => s != mother).ToList();
 
     /// <summary>Spawns a boss of the happening's kind and returns the bytes allocated from just before it to just after it.</summary>
     private static long Measure(BattleRig b, string happening)
