@@ -87,6 +87,7 @@ internal sealed class WindowHost : IDisposable
             return null;
         }
         WindowLibraryLog.Attach();
+        NativeBindings.BindAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (graphics.Msaa ? ConfigFlags.Msaa4xHint : 0) | (graphics.Vsync ? ConfigFlags.VSyncHint : 0));
         var stored = WindowMemory.Stored();

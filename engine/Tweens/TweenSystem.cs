@@ -225,9 +225,7 @@ public sealed class TweenSystem : IUpdateSystem
     private bool StepLane(ref TweenLane lane, int slot, float dt) => lane.Mode switch
     {
         LaneMode.Own => lane.Step(dt, this),
-        LaneMode.Sequence => _sequenceLaneBlocks[slot >> BlockBits][slot & (BlockSize - 1)].Step(ref lane, dt, this),
-        // Held by a sequence that came before it in the list: the sequence plays it, and the list drops it below.
-        _ => false,
+        _ => _sequenceLaneBlocks[slot >> BlockBits][slot & (BlockSize - 1)].Step(ref lane, dt, this),
     };
 
     private enum Op { Kill, KillComplete, Complete }
@@ -317,6 +315,13 @@ public sealed class TweenSystem : IUpdateSystem
                 {
                     int slot = list[i];
                     ref var lane = ref LaneAt(slot);
+                    if (lane.Mode == LaneMode.Held)
+                    {
+                        // Played on the lane of the sequence that holds it, which came before it in the list: the
+                        // sequence drives and releases it, and stays on its lane.
+                        StateAt(slot).Core.InList = false;
+                        continue;
+                    }
                     if (lane.Mode != LaneMode.Off)
                     {
                         // A plain run in its middle: the lane alone plays it (a stopped clock moves nothing).

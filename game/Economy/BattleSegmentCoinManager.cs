@@ -96,10 +96,7 @@ public class BattleSegmentCoinManager : Component
         }
     }
 
-    /// <summary>
-    /// Every stage's coin holder takes the hidden coins once and hands them back in their order, so its list of
-    /// children has room for them and laying a stage's coins out grows nothing.
-    /// </summary>
+    /// <summary>Every stage's coin holder has room for all the coins, so laying a stage's coins out grows nothing.</summary>
     private void MakeRoomInStages()
     {
         if (_battle == null) return;
@@ -107,9 +104,7 @@ public class BattleSegmentCoinManager : Component
         for (int s = 0; s < stages.Count; s++)
         {
             var holder = stages[s].coinHolder;
-            if (holder == null) continue;
-            for (int k = 0; k < allCoins.Count; k++) allCoins[k].Transform.SetParent(holder, false);
-            for (int k = 0; k < allCoins.Count; k++) allCoins[k].Transform.SetParent(Transform, false);
+            holder?.ReserveChildren(holder.ChildCount + allCoins.Count);
         }
     }
 
